@@ -1,0 +1,3 @@
+namespace Orvane.Platform;
+
+internal static class AssemblyMarker { }

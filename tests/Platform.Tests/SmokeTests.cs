@@ -1,0 +1,7 @@
+namespace Orvane.Platform.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void PlatformAssemblyLoads() => Assert.NotNull(typeof(Orvane.Platform.AssemblyMarker).Assembly);
+}
