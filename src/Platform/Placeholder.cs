@@ -1,3 +1,0 @@
-namespace Orvane.Platform;
-
-internal static class AssemblyMarker { }
