@@ -1,0 +1,3 @@
+namespace Navigation;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Orvane.Platform.Raylib;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Navigation.Tests;
+
+internal static class AssemblyMarker { }

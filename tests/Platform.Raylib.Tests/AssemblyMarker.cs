@@ -1,0 +1,3 @@
+namespace Orvane.Platform.Raylib.Tests;
+
+internal static class AssemblyMarker { }
