@@ -1,0 +1,23 @@
+namespace Orvane.Platform.Preferences;
+
+/// <summary>What opening the preference file found.</summary>
+public enum PreferenceLoadResult
+{
+    /// <summary>No file yet (first run) or an in-memory store.</summary>
+    NoFile = 0,
+
+    /// <summary>The current file was read and verified.</summary>
+    Loaded = 1,
+
+    /// <summary>The current file was missing or damaged; the previous copy was used.</summary>
+    RecoveredFromBackup = 2,
+
+    /// <summary>The current file was missing or damaged; a complete save that had not been moved in place was used.</summary>
+    RecoveredFromTemporary = 3,
+
+    /// <summary>No good copy existed; the entries before the damage in the current file were kept.</summary>
+    Salvaged = 4,
+
+    /// <summary>Files exist but none could be read; the store starts empty.</summary>
+    Unreadable = 5,
+}
