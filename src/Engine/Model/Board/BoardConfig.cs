@@ -1,0 +1,56 @@
+using Orvane.Impl.Utils;
+
+namespace Orvane.Impl.Engine.Model.Board;
+
+/// <summary>The bonus layout of a board, cell types in <see cref="BoardSize.IndexOf(byte, byte)"/> order.</summary>
+public readonly struct BoardConfig
+{
+    private const string FileName = "Board layout file";
+    private const int CellsPerWord = 5;
+    private const int BitsPerCell = 3;
+    private const int FirstCellShift = 12;
+
+    private readonly CellType[] _cells;
+
+    public BoardConfig(IReadOnlyList<CellType> cells, BoardSize size)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        _cells = [.. cells];
+        Size = size;
+    }
+
+    public BoardSize Size { get; }
+
+    /// <summary>The first <c>Size.Length</c> cell types; fails when the layout holds fewer.</summary>
+    public ReadOnlySpan<CellType> Cells => _cells.AsSpan(0, Size.Length);
+
+    public static BoardConfig FromFile(string path) => DataFile.ReadFile(path, FromStream);
+
+    /// <summary>Reads a gzip-compressed board layout; <paramref name="stream"/> is closed afterwards.</summary>
+    public static BoardConfig FromStream(Stream stream) => DataFile.ReadGzip(stream, FromBinaryReader);
+
+    public static BoardConfig FromBinaryReader(BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        byte sizeByte = reader.ReadByte();
+        var size = new BoardSize((byte)(sizeByte >> 4), (byte)(sizeByte & 0xF));
+        var cells = new CellType[size.Length];
+        for (int first = 0; first < cells.Length; first += CellsPerWord)
+        {
+            ushort word = reader.ReadUInt16();
+            int inWord = Math.Min(CellsPerWord, cells.Length - first);
+            for (int j = 0; j < inWord; j++)
+            {
+                int value = (word >> (FirstCellShift - (BitsPerCell * j))) & 7;
+                if (value > (int)CellType.TripleWord)
+                {
+                    throw new InvalidDataException($"{FileName}: cell {first + j} has the type {value}, which is not a cell type.");
+                }
+
+                cells[first + j] = (CellType)value;
+            }
+        }
+
+        return new BoardConfig(cells, size);
+    }
+}

@@ -1,3 +1,0 @@
-namespace Orvane.Engine;
-
-internal static class AssemblyMarker { }

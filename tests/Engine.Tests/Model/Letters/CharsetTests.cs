@@ -1,0 +1,172 @@
+using Orvane.DataBuilder.Writers;
+using Orvane.Engine.Tests.Fixtures;
+using Orvane.Impl.Engine.Model.Letters;
+
+namespace Orvane.Engine.Tests.Model.Letters;
+
+public class CharsetTests
+{
+    private static readonly Charset Latin = TestCharsets.Latin;
+
+    [Theory]
+    [InlineData(null, false, 0)]
+    [InlineData("\0", true, 0)]
+    [InlineData("◇", true, 1)]
+    [InlineData("?", true, 2)]
+    [InlineData("A", true, 3)]
+    [InlineData("Z", true, 28)]
+    [InlineData("a", false, 0)]
+    [InlineData("AB", false, 0)]
+    [InlineData("", false, 0)]
+    public void TryGet_FindsTextsByOrdinalMatch(string? text, bool found, byte index)
+    {
+        Assert.Equal(found, Latin.TryGet(text, out var letter));
+        Assert.Equal(index, (byte)letter);
+    }
+
+    [Fact]
+    public void TryGet_IsFalseForATextWhoseEntryCarriesIndexZero()
+    {
+        // Entry 3 claims letter index 0: the text is known but names no letter.
+        var charset = new Charset(["\0", "◇", "?", "X"], [RichLetter.Null, default, new(2), new(0x0160)], 0, 0, 1);
+        Assert.False(charset.TryGet("X", out var letter));
+        Assert.Equal(Letter.Null, letter);
+    }
+
+    [Fact]
+    public void RoundTrip_KeepsEveryEntryMaskAndLength()
+    {
+        var charset = TestCharsets.Create("A1 CH5 LL8 E1 Ñ9");
+        var read = TestCharsets.ReadBack(charset);
+
+        Assert.Equal(charset.Length, read.Length);
+        for (byte i = 0; i < charset.Length; i++)
+        {
+            Assert.Equal(charset.ToChars(new Letter(i)), read.ToChars(new Letter(i)));
+            Assert.Equal(charset.ToRichLetter(new Letter(i)), read.ToRichLetter(new Letter(i)));
+        }
+
+        Assert.Equal(charset.VowelsMask, read.VowelsMask);
+        Assert.Equal(charset.ConsonantsMask, read.ConsonantsMask);
+        Assert.Equal(2, read.MaxCharLength);
+        Assert.True(read.TryGet("LL", out var ll));
+        Assert.Equal(5, (byte)ll);
+    }
+
+    [Fact]
+    public void Latin_HasTheDescribedEntries()
+    {
+        Assert.Equal(29, Latin.Length);
+        Assert.Equal((1u << 3) | (1u << 7) | (1u << 11) | (1u << 17) | (1u << 23), Latin.VowelsMask);
+        var q = Latin.RichLetter("Q");
+        Assert.Equal((LetterType.Consonant, (byte)9, (byte)19), (q.Type, q.Value, (byte)q.Letter));
+        Assert.Equal(LetterType.Blank, Latin.RichLetter("?").Type);
+        Assert.Equal(RichLetter.Null, Latin.ToRichLetter(Letter.Null));
+    }
+
+    [Fact]
+    public void ToChars_FailsForAnIndexBeyondTheSet()
+        => Assert.ThrowsAny<IndexOutOfRangeException>(() => Latin.ToChars(new Letter(29)));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void FromStream_ReadsAnEmptySetWhenTheCountIsNotPositive(int count)
+    {
+        var content = TestFiles.Content(w =>
+        {
+            w.Write(count);
+            w.Write(0x18u);
+            w.Write(0x60u);
+            w.Write((byte)4);
+        });
+
+        var charset = Charset.FromStream(TestFiles.Gzip(content));
+
+        Assert.Equal(0, charset.Length);
+        Assert.Equal((0x18u, 0x60u, (byte)4), (charset.VowelsMask, charset.ConsonantsMask, charset.MaxCharLength));
+        Assert.False(charset.TryGet("A", out _));
+    }
+
+    [Fact]
+    public void FromStream_FailsOnARepeatedText()
+    {
+        var content = Content(["\0", "◇", "?", "A", "A"], [0, 0x0021, 0x0022, 0x0143, 0x0144]);
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("\"A\" appears twice", error.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => new Charset(["\0", "B", "B"], [default, new(4), new(5)], 0, 0, 1));
+    }
+
+    [Fact]
+    public void FromStream_FailsWhenEntryZeroIsNotTheEmptyDescription()
+    {
+        var content = Content(["\0", "◇", "?"], [0x0101, 0x0021, 0x0022]);
+        Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(11)]
+    public void FromStream_FailsWithEndOfStreamWhenCutShort(int missing)
+    {
+        var content = TestFiles.Content(w => CharsetWriter.WriteContent(w, Latin));
+        Assert.Throws<EndOfStreamException>(() => Charset.FromStream(TestFiles.Gzip(content.AsSpan(0, content.Length - missing))));
+    }
+
+    [Fact]
+    public void FromStream_FailsClearlyWhenTheCountIsFarTooLarge()
+    {
+        var content = TestFiles.Content(w => CharsetWriter.WriteContent(w, Latin));
+        BitConverter.GetBytes(int.MaxValue).CopyTo(content, 0);
+
+        // The letter descriptions are then read as texts: they end the file or are not UTF-8.
+        var error = Record.Exception(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.True(error is EndOfStreamException or InvalidDataException, error?.ToString());
+    }
+
+    [Fact]
+    public void FromStream_ClosesTheStreamAlsoOnFailure()
+    {
+        var good = new MemoryStream(TestFiles.Written(s => CharsetWriter.Write(s, Latin)));
+        var damaged = TestFiles.Gzip([1, 2]);
+
+        Charset.FromStream(good);
+        Assert.Throws<EndOfStreamException>(() => Charset.FromStream(damaged));
+
+        Assert.False(good.CanRead);
+        Assert.False(damaged.CanRead);
+    }
+
+    [Fact]
+    public void FromFile_ReadsWhatTheWriterWroteAndReleasesTheFile()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("charset.bin");
+        CharsetWriter.WriteFile(path, Latin);
+
+        var read = Charset.FromFile(path);
+        File.Delete(path);
+
+        Assert.Equal("Q", read.ToChars(new Letter(19)));
+        Assert.Throws<FileNotFoundException>(() => Charset.FromFile(path));
+    }
+
+    private static byte[] Content(string[] texts, ushort[] letters) => TestFiles.Content(w =>
+    {
+        w.Write(texts.Length);
+        foreach (var text in texts)
+        {
+            w.Write(text);
+        }
+
+        foreach (var bits in letters)
+        {
+            w.Write(bits);
+        }
+
+        w.Write(0u);
+        w.Write(0u);
+        w.Write((byte)1);
+    });
+}
