@@ -1,0 +1,3 @@
+namespace Orvane.App;
+
+internal static class AssemblyMarker { }

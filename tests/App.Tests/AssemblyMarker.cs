@@ -1,0 +1,3 @@
+namespace Orvane.App.Tests;
+
+internal static class AssemblyMarker { }
