@@ -1,0 +1,3 @@
+namespace Orvane.Ads;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Orvane.Analytics;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Orvane.Ads.Tests;
+
+internal static class AssemblyMarker { }

@@ -1,0 +1,3 @@
+namespace Orvane.Analytics.Tests;
+
+internal static class AssemblyMarker { }
