@@ -1,3 +1,0 @@
-namespace Navigation;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,6 @@
+namespace Navigation.View;
+
+public interface IViewEntity<out TViewEntityId>
+{
+    TViewEntityId Id { get; }
+}

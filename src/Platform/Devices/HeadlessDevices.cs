@@ -1,0 +1,20 @@
+namespace Orvane.Platform.Devices;
+
+/// <summary>The null devices with their concrete types, for tests that inject input or inspect draws and sounds.</summary>
+public sealed class HeadlessDevices
+{
+    public HeadlessDevices(bool recordDraws = false)
+    {
+        Renderer = new NullRenderer(recordDraws);
+        Input = new HeadlessInputDevice();
+        Set = new DeviceSet(Renderer, Resources, Input, Audio, Screen);
+    }
+
+    public NullRenderer Renderer { get; }
+    public HeadlessResourceRegistry Resources { get; } = new();
+    public HeadlessInputDevice Input { get; }
+    public InputInjector Injector => Input.Injector;
+    public NullAudioDevice Audio { get; } = new();
+    public HeadlessScreen Screen { get; } = new();
+    public DeviceSet Set { get; }
+}

@@ -1,0 +1,15 @@
+namespace Orvane.Platform.Ui;
+
+/// <summary>Where a label's text block sits in its rectangle.</summary>
+public enum TextAlignment
+{
+    TopLeft = 0,
+    Top = 1,
+    TopRight = 2,
+    Left = 3,
+    Center = 4,
+    Right = 5,
+    BottomLeft = 6,
+    Bottom = 7,
+    BottomRight = 8,
+}

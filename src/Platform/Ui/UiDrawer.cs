@@ -1,0 +1,55 @@
+using Orvane.Platform.Devices;
+using Orvane.Platform.Logging;
+using Orvane.Platform.Loop;
+using Orvane.Platform.Scenes;
+
+namespace Orvane.Platform.Ui;
+
+/// <summary>
+/// The Draw-phase step: emits the interface's draw calls in canvas sorting order, switching clips only where
+/// the clip changes. It never begins or ends the renderer's frame (the devices' own steps do).
+/// </summary>
+public sealed class UiDrawer : IFrameStep
+{
+    private readonly UiTree _tree = new();
+    private readonly World _world;
+    private readonly UiDrawContext _context;
+
+    public UiDrawer(World world, IRenderer renderer, UiScreen screen)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _context = new UiDrawContext(renderer, screen);
+    }
+
+    public UiDrawContext Context => _context;
+
+    public void RunStep(FrameTime time) => Draw();
+
+    public void Draw()
+    {
+        _tree.Build(_world);
+        var renderer = _context.Renderer;
+        RectF? current = null;
+        var entries = _tree.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Clip != current)
+            {
+                if (current is not null) renderer.PopClip();
+                current = entry.Clip;
+                if (current is { } clip) renderer.PushClip(_context.Screen.ScreenToDevice(clip));
+            }
+            if (entry.Clip is { IsEmpty: true } || entry.Alpha <= 0f) continue;
+            try
+            {
+                entry.Graphic.Draw(_context, entry.Rect, entry.Alpha);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        if (current is not null) renderer.PopClip();
+    }
+}

@@ -1,3 +1,0 @@
-namespace Navigation.Tests;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,8 @@
+using Navigation.Popup;
+
+namespace Navigation.Tests.Fakes;
+
+public sealed class TestPopupManager : PopupManager<TestPopupDefinition, Pop>
+{
+    public TestPopupManager() => Initialize();
+}
