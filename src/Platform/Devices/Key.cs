@@ -1,6 +1,9 @@
 namespace Orvane.Platform.Devices;
 
-/// <summary>The keys the game reacts to. Typed characters (accents included) come through <see cref="IInputDevice.TextInput"/>.</summary>
+/// <summary>
+/// The keys the game reacts to. Letter keys are physical positions (named after the US layout), so shortcuts stay
+/// put on any layout; typed letters, accents included, come through <see cref="IInputDevice.TextInput"/>.
+/// </summary>
 public enum Key
 {
     None = 0,

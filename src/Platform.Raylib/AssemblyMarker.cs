@@ -1,3 +1,0 @@
-namespace Orvane.Platform.Raylib;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,93 @@
+using Orvane.Platform.Devices;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Loop;
+using Raylib_cs;
+
+namespace Orvane.Platform.Raylib;
+
+/// <summary>
+/// Opens the native window and runs a <see cref="GameHost"/> in it. The Raylib devices are attached to the host's
+/// loop exactly as the null ones are headless (input sampled first in the Input phase, the renderer's frame around
+/// the Draw phase), so one frame here is <see cref="GameHost.RunFrame"/> and nothing more.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly GameHost _host;
+    private int _appliedFrameRate = -1;
+    private bool _disposed;
+
+    public RaylibHost(GameHost host, RaylibWindowOptions? options = null)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        options ??= new RaylibWindowOptions();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (host.Loop.Settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
+        Rl.SetWindowMinSize((int)options.ReferenceSize.X / 4, (int)options.ReferenceSize.Y / 4);
+        Rl.SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
+
+        try
+        {
+            Screen = new RaylibScreen(options.ReferenceSize);
+            Resources = new RaylibResourceRegistry(options.FontPath);
+            Renderer = new RaylibRenderer(Screen, Resources);
+            Input = new RaylibInputDevice(Screen);
+            Audio = new RaylibAudioDevice(options.Audio);
+        }
+        catch
+        {
+            // A missing font must not leave a dead window behind.
+            Resources?.Dispose();
+            Rl.CloseWindow();
+            throw;
+        }
+        Devices = new DeviceSet(Renderer, Resources, Input, Audio, Screen);
+        Devices.AttachTo(host.Loop);
+        Devices.Install();
+        ApplyFrameRate();
+    }
+
+    public DeviceSet Devices { get; }
+    public RaylibScreen Screen { get; }
+    public RaylibResourceRegistry Resources { get; }
+    public RaylibRenderer Renderer { get; }
+    public RaylibInputDevice Input { get; }
+    public RaylibAudioDevice Audio { get; }
+
+    /// <summary>True once the user closed the window (or a caller asked to).</summary>
+    public bool ShouldClose => _disposed || Rl.WindowShouldClose();
+
+    /// <summary>One frame: the loop's phases, drawing included; Raylib paces it to the target frame rate.</summary>
+    public void RunFrame()
+    {
+        ApplyFrameRate();
+        _host.RunFrame();
+    }
+
+    /// <summary>Runs frames until the window closes or <paramref name="stop"/> returns true.</summary>
+    public void Run(Func<bool>? stop = null)
+    {
+        while (!ShouldClose && stop?.Invoke() != true) RunFrame();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Devices.Uninstall();
+        Audio.Dispose();
+        Resources.Dispose();
+        Rl.CloseWindow();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = _host.Loop.Settings.TargetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        Rl.SetTargetFPS(target);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Orvane.Platform.Raylib;
+
+public sealed class RaylibWindowOptions
+{
+    public string Title { get; init; } = "Orvane";
+
+    /// <summary>Initial window size in pixels; the reference area is scaled to fit whatever size the window gets.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public Vector2 ReferenceSize { get; init; } = Devices.ScreenLayout.DefaultReferenceSize;
+
+    /// <summary>TTF of the default font; null = Raylib's built-in font (ASCII only, for tools).</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>False skips the audio device entirely (tools, tests); without a sound card it is skipped anyway.</summary>
+    public bool Audio { get; init; } = true;
+}

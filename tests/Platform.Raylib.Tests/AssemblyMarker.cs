@@ -1,3 +1,0 @@
-namespace Orvane.Platform.Raylib.Tests;
-
-internal static class AssemblyMarker { }
