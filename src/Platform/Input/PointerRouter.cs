@@ -99,7 +99,8 @@ internal sealed class PointerRouter(EventSystem system)
         {
             data.DragDeclined = false;
             Execute<IInitializePotentialDragHandler>(candidate, data, static (h, d) => h.OnInitializePotentialDrag(d));
-            if (!data.DragDeclined) return candidate;
+            // A handler that switched itself off while being offered the drag has declined it too.
+            if (!data.DragDeclined && HandlerLookup.Has<IDragHandler>(candidate)) return candidate;
             data.UseDragThreshold = true;
             data.IsDragging = false;
             candidate = HandlerLookup.Find<IDragHandler>(candidate.Parent);

@@ -1,3 +1,5 @@
+using Orvane.Platform.Tasks;
+
 namespace Orvane.Platform.Scenes;
 
 /// <summary>What nodes and components share: a name, a world once live, and the destroyed flag.</summary>
@@ -30,6 +32,8 @@ public abstract class SceneObject
     private protected void ThrowIfWrongThread(string member)
     {
         var world = World;
-        if (world is not null && !IsDestroyed) world.Scheduler.ThrowIfNotMainThread(GetType().Name + "." + member);
+        // The message is built only when throwing: these guards run on every per-frame lookup.
+        if (world is not null && !IsDestroyed && !world.Scheduler.IsMainThread)
+            throw MainThreadScheduler.WrongThread(GetType().Name + "." + member);
     }
 }

@@ -12,8 +12,9 @@ public sealed class Camera : Component
 {
     [ThreadStatic] private static Camera? t_main;
 
-    /// <summary>The camera marked main on this thread (the last one enabled with <see cref="IsMain"/>), or null.</summary>
-    public static Camera? Main => t_main is { IsActiveAndEnabled: true } main ? main : null;
+    /// <summary>The camera marked main in this thread's world (the last one enabled with <see cref="IsMain"/>), or null.</summary>
+    public static Camera? Main =>
+        t_main is { IsActiveAndEnabled: true } main && ReferenceEquals(main.World, World.Current) ? main : null;
 
     public bool IsMain { get; set; } = true;
 

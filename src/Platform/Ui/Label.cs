@@ -63,16 +63,20 @@ public sealed class Label : Graphic
             _ => r.Y + block.Y,
         };
         var color = DrawColor(alpha);
-        for (var i = 0; i < _layout.Lines.Count; i++)
+        var runs = _layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
-            var width = _layout.Widths[i];
+            var run = runs[i];
+            var width = _layout.Widths[run.Line];
             var x = column switch
             {
                 0 => r.X,
                 1 => r.X + (r.Width - width) / 2,
                 _ => r.Right - width,
             };
-            DrawLine(context, rect, _layout.Lines[i], new Vector2(x, top - i * _layout.LineHeight), color);
+            var topLeft = new Vector2(x + run.X, top - run.Line * _layout.LineHeight);
+            if (run.SpriteIndex < 0) context.DrawText(rect, Font, FontSize, run.Text, topLeft, color);
+            else DrawSprite(context, rect, run.SpriteIndex, topLeft, color);
         }
     }
 
@@ -82,32 +86,13 @@ public sealed class Label : Graphic
         _layout.Update(measurer, _text, Font, FontSize, wrap);
     }
 
-    private void DrawLine(UiDrawContext context, RectTransform rect, string line, Vector2 topLeft, Color32 color)
+    private void DrawSprite(UiDrawContext context, RectTransform rect, int index, Vector2 topLeft, Color32 color)
     {
-        if (!line.Contains(TextLines.SpriteTagStart, StringComparison.Ordinal))
-        {
-            context.DrawText(rect, Font, FontSize, line, topLeft, color);
-            return;
-        }
-        // Rare (a few score labels): split around each tag; the pieces are small and only built when drawn.
-        var rest = line;
-        while (rest.Length > 0)
-        {
-            var tag = rest.IndexOf(TextLines.SpriteTagStart, StringComparison.Ordinal);
-            var close = tag < 0 ? -1 : rest.IndexOf('>', tag);
-            var text = tag < 0 || close < 0 ? rest : rest[..tag];
-            context.DrawText(rect, Font, FontSize, text, topLeft, color);
-            topLeft.X += TextLines.MeasureRun(context.Text, Font, FontSize, text);
-            if (tag < 0 || close < 0) return;
-            var number = rest.AsSpan(tag + TextLines.SpriteTagStart.Length, close - tag - TextLines.SpriteTagStart.Length);
-            if (int.TryParse(number, out var index) && index >= 0 && index < InlineSprites.Count && !InlineSprites[index].Texture.IsNone)
-            {
-                var sprite = InlineSprites[index];
-                var square = new RectF(topLeft.X, topLeft.Y - FontSize, FontSize, FontSize);
-                context.DrawTexture(rect, sprite.Texture, sprite.Source.IsEmpty ? new RectF(0, 0, sprite.Width, sprite.Height) : sprite.Source, square, new Color32(255, 255, 255, color.A));
-            }
-            topLeft.X += FontSize;
-            rest = rest[(close + 1)..];
-        }
+        if (index >= InlineSprites.Count || InlineSprites[index].Texture.IsNone) return;
+        var sprite = InlineSprites[index];
+        // Centred on the line, whose height includes the font's leading; tinted only by the label's opacity.
+        var bottom = topLeft.Y - (_layout.LineHeight + FontSize) / 2;
+        var source = sprite.Source.IsEmpty ? new RectF(0, 0, sprite.Width, sprite.Height) : sprite.Source;
+        context.DrawTexture(rect, sprite.Texture, source, new RectF(topLeft.X, bottom, FontSize, FontSize), new Color32(255, 255, 255, color.A));
     }
 }

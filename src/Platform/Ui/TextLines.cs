@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvane.Platform.Devices;
 
 namespace Orvane.Platform.Ui;
@@ -13,6 +14,7 @@ internal sealed class TextLines
 
     private readonly List<string> _lines = [];
     private readonly List<float> _widths = [];
+    private readonly List<TextRun> _runs = [];
     private string? _text;
     private FontId _font;
     private float _size;
@@ -22,6 +24,9 @@ internal sealed class TextLines
     public IReadOnlyList<string> Lines => _lines;
 
     public IReadOnlyList<float> Widths => _widths;
+
+    /// <summary>Each line cut into text pieces and inline sprites, with their x offsets from the line's start.</summary>
+    public IReadOnlyList<TextRun> Runs => _runs;
 
     public float LineHeight { get; private set; }
 
@@ -36,6 +41,7 @@ internal sealed class TextLines
         _wrapWidth = wrapWidth;
         _lines.Clear();
         _widths.Clear();
+        _runs.Clear();
         LineHeight = measurer.LineHeight(font, size);
         foreach (var paragraph in text.Split('\n')) Wrap(paragraph);
     }
@@ -84,5 +90,22 @@ internal sealed class TextLines
     {
         _lines.Add(line);
         _widths.Add(Measure(line));
+        var index = _lines.Count - 1;
+        var x = 0f;
+        var rest = line;
+        while (rest.Length > 0)
+        {
+            var tag = rest.IndexOf(SpriteTagStart, StringComparison.Ordinal);
+            var close = tag < 0 ? -1 : rest.IndexOf('>', tag);
+            var text = tag < 0 || close < 0 ? rest : rest[..tag];
+            if (text.Length > 0) _runs.Add(new TextRun(index, text, -1, x));
+            x += Measure(text);
+            if (tag < 0 || close < 0) return;
+            var number = rest.AsSpan(tag + SpriteTagStart.Length, close - tag - SpriteTagStart.Length);
+            var sprite = int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1;
+            _runs.Add(new TextRun(index, string.Empty, sprite, x));
+            x += _size;
+            rest = rest[(close + 1)..];
+        }
     }
 }

@@ -32,6 +32,16 @@ public sealed class UiScreen
         }
     }
 
+    /// <summary>The installed screen without creating one (null when none).</summary>
+    internal static UiScreen? Installed => t_current;
+
+    /// <summary>Puts back what was installed before (null: the next read makes a reference-sized screen).</summary>
+    internal static void Restore(UiScreen? previous)
+    {
+        t_current = previous;
+        LayoutVersion.Bump();
+    }
+
     public float Width { get; private set; }
 
     public float Height { get; private set; }

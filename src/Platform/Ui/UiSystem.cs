@@ -18,6 +18,7 @@ public sealed class UiSystem : IDisposable
     public const int DrawOrder = 0;
 
     private readonly FrameLoop _loop;
+    private UiScreen? _previousScreen;
 
     private UiSystem(FrameLoop loop, World world, IInputDevice input, IRenderer renderer, UiScreen screen)
     {
@@ -48,6 +49,7 @@ public sealed class UiSystem : IDisposable
         var size = screenSize ?? new System.Numerics.Vector2(UiScreen.ReferenceWidth, UiScreen.ReferenceHeight);
         var screen = new UiScreen(size.X, size.Y);
         var system = new UiSystem(loop, world, input, renderer, screen);
+        system._previousScreen = UiScreen.Installed;
         UiScreen.Current = screen;
         system.Events.Install();
         loop.AddStep(FramePhase.Input, system.Events, InputOrder);
@@ -67,5 +69,7 @@ public sealed class UiSystem : IDisposable
         _loop.RemoveStep(FramePhase.Input, Events);
         _loop.RemoveStep(FramePhase.Draw, Drawer);
         Events.Uninstall();
+        // Leave the thread as it was, so a resized test screen never leaks into the next test on this thread.
+        if (ReferenceEquals(UiScreen.Installed, Screen)) UiScreen.Restore(_previousScreen);
     }
 }

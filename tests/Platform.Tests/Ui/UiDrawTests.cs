@@ -93,6 +93,44 @@ public sealed class UiDrawTests
         Assert.Equal(new RectF(50, 960 - 100, 50, 50), Assert.Single(ui.Calls).Clip);
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, false, 100f, 800f, 50f, 60f, 0f, 0f, 32f, 64f)]
+    [InlineData(FillMethod.Horizontal, true, 150f, 800f, 50f, 60f, 32f, 0f, 32f, 64f)]
+    [InlineData(FillMethod.Vertical, false, 100f, 830f, 100f, 30f, 0f, 32f, 64f, 32f)] // the lower half, from the texture's lower rows
+    public void FilledImage_CropsItsRectangleAndItsTextureFromTheFillEdge(
+        FillMethod method, bool fromEnd, float x, float y, float w, float h, float sx, float sy, float sw, float sh)
+    {
+        using var ui = new UiFixture();
+        var image = UiFixture.Box(ui.Canvas("Canvas"), "Gauge", 100, 100, 100, 60);
+        image.Sprite = new Sprite(new TextureId(1), 64, 64);
+        image.FillMethod = method;
+        image.FillFromEnd = fromEnd;
+        image.FillAmount = 0.5f;
+
+        ui.Host.RunFrame();
+
+        var call = Assert.Single(ui.Calls);
+        Assert.Equal(new RectF(x, y, w, h), call.Rect);
+        Assert.Equal(new RectF(sx, sy, sw, sh), call.Source);
+    }
+
+    [Fact]
+    public void Label_DrawsAnInlineSpriteWhereItsMarkupStands()
+    {
+        using var ui = new UiFixture();
+        var label = UiFixture.Rect(ui.Canvas("Canvas"), "Stars", 0, 0, 200, 40).AddComponent<Label>();
+        label.FontSize = 20;
+        label.Alignment = TextAlignment.Left;
+        label.InlineSprites.Add(new Sprite(new TextureId(9), 32, 32));
+        label.Text = "12<sprite index=0>";
+
+        ui.Host.RunFrame();
+
+        Assert.Equal("12", ui.Calls.Single(c => c.Kind == DrawCallKind.Text).Text);
+        var star = ui.Calls.Single(c => c.Kind == DrawCallKind.Texture);
+        Assert.Equal(new RectF(20, 960 - 30, 20, 20), star.Rect); // after two 10-wide digits, one font size square
+    }
+
     [Fact]
     public void Label_WrapsToItsWidth_AndAlignsEachLine()
     {

@@ -8,20 +8,13 @@ namespace Orvane.Platform.Tests.Ui;
 /// <summary>A headless host with null devices and the interface attached; builders for canvases and boxes.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture()
-    {
-        Host = new HeadlessHost();
-        Devices = new HeadlessDevices(recordDraws: true);
-        Devices.Set.AttachTo(Host.Loop);
-        Devices.Set.Install();
-        Ui = UiSystem.Attach(Host.Loop, Host.World, Devices.Set);
-    }
+    private readonly HeadlessUi _harness = new(recordDraws: true);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
-    public HeadlessDevices Devices { get; }
+    public HeadlessDevices Devices => _harness.Devices;
 
-    public UiSystem Ui { get; }
+    public UiSystem Ui => _harness.Ui;
 
     public InputInjector Inject => Devices.Injector;
 
@@ -30,9 +23,9 @@ internal sealed class UiFixture : IDisposable
     /// <summary>A root canvas covering the screen, with a raycaster.</summary>
     public RectTransform Canvas(string name, int sortingOrder = 0, bool raycaster = true)
     {
+        if (raycaster) return _harness.AddCanvas(name, sortingOrder);
         var node = new RectTransform(name);
         node.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        if (raycaster) node.AddComponent<GraphicRaycaster>();
         Host.World.AddRoot(node);
         return node;
     }
@@ -67,16 +60,7 @@ internal sealed class UiFixture : IDisposable
     /// <summary>Runs frames until every injected step was applied.</summary>
     public void Flush() => Host.RunUntil(() => Inject.IsIdle, 200);
 
-    public void Click(RectTransform rect)
-    {
-        Inject.Click(DeviceCentre(rect));
-        Flush();
-    }
+    public void Click(RectTransform rect) => _harness.Click(rect);
 
-    public void Dispose()
-    {
-        Ui.Dispose();
-        Devices.Set.Uninstall();
-        Host.Dispose();
-    }
+    public void Dispose() => _harness.Dispose();
 }
