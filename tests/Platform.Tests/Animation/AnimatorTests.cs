@@ -26,6 +26,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void UntakenTrigger_IsDroppedByALaterUpdateAndCannotUndoTheNextLook()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddState("Normal");
+        c.AddState("Disabled");
+        c.AddTransition("Normal", "Disabled").OnTrigger("Disabled");
+        c.AddTransition("Disabled", "Normal").OnTrigger("Normal");
+        var animator = NewAnimator(host, c);
+
+        animator.SetTrigger("Normal"); // fired on every refresh, also when already normal
+        host.RunFrames(2);
+        animator.SetTrigger("Disabled");
+
+        Assert.Equal("Disabled", animator.CurrentStateName);
+        Assert.False(animator.IsTriggerSet("Normal"));
+    }
+
+    [Fact]
     public void Controller_EntersItsDefaultStateAtOnce()
     {
         using var host = new HeadlessHost();
@@ -66,7 +85,7 @@ public class AnimatorTests
 
         animator.SetTrigger("SetRack");
         Assert.Empty(journal);
-        Assert.True(animator.IsTriggerSet("SetRack")); // unconsumed: it waits for a state that takes it
+        Assert.True(animator.IsTriggerSet("SetRack")); // untaken, kept until a later frame's update
 
         animator.ResetTrigger("SetRack");
         animator.SetTrigger("Again");

@@ -26,6 +26,24 @@ public class TimelineEvaluationTests
     }
 
     [Fact]
+    public void FirstAndLastFrame_ShowTheEndsAndLeaveThePlayerStopped()
+    {
+        using var host = new HeadlessHost();
+        var (asset, track) = TimelineFixture.FillTimeline();
+        var director = TimelineFixture.Director(host, asset);
+        var gauge = new Gauge();
+        director.SetBinding(track, gauge);
+
+        director.EvaluateLastFrame();
+        Assert.Equal((1f, 1.5), (gauge.Fill, director.Time));
+        director.EvaluateFirstFrame();
+        host.RunFrames(30);
+
+        Assert.Equal((0f, 0.0), (gauge.Fill, director.Time));
+        Assert.Equal(PlayState.Paused, director.PlayState);
+    }
+
+    [Fact]
     public void EvaluatingFirstThenLastFrame_ReusesOneGraph_AndABindingChangeRebuilds()
     {
         using var host = new HeadlessHost();

@@ -190,6 +190,33 @@ public class TimelinePlaybackTests
     }
 
     [Fact]
+    public void SignalThatReplaysTheDirector_IsNotUndoneByTheEndOfTheOldPlay()
+    {
+        using var host = new HeadlessHost(frameStep: 0.25);
+        var asset = new TimelineAsset { FixedDuration = 1 };
+        var replays = 0;
+        PlayableDirector director = null!;
+        asset.AddTrack(new SignalTrack()).AddSignal(1, "end", _ =>
+        {
+            if (replays++ > 0) return;
+            director.Time = 0;
+            director.Play(DirectorWrapMode.None);
+        });
+        director = TimelineFixture.Director(host, asset);
+        var stops = 0;
+        director.Stopped += _ => stops++;
+
+        director.Play(DirectorWrapMode.None);
+        host.RunFrames(4); // the end: the signal replays
+        Assert.Equal(PlayState.Playing, director.PlayState);
+        Assert.Equal(0, stops);
+
+        host.RunFrames(4);
+        Assert.Equal(PlayState.Paused, director.PlayState);
+        Assert.Equal(1, stops);
+    }
+
+    [Fact]
     public void Play_WithoutATimelineIsRefused()
     {
         using var host = new HeadlessHost();

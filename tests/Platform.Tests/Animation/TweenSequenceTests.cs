@@ -121,3 +121,25 @@ public class TweenSequenceTests
         public int GetHashCode((float, float) obj) => 0;
     }
 }
+
+public class TweenSequenceCallbackTests
+{
+    [Fact]
+    public void CallbackThatKillsItsSequence_LeavesItKilledNotCompleted()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        var completed = 0;
+        Sequence sequence = null!;
+        sequence = Tweens.Sequence()
+            .Then(Tweens.To(box.Get, box.Set, 1f, 0.5))
+            .Then(() => sequence.Kill()) // at the very end: killed while finishing
+            .OnComplete(() => completed++);
+
+        host.RunFrames(90);
+
+        Assert.Equal(TweenState.Killed, sequence.State);
+        Assert.Equal(0, completed);
+        Assert.Equal(1f, box.Value);
+    }
+}

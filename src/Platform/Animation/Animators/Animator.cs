@@ -6,15 +6,18 @@ namespace Orvane.Platform.Animation.Animators;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> for one object. Transitions are checked at once when a trigger or a
-/// boolean is set (so a look changes inside the call) and every update for exit times. A trigger stays set until
-/// a transition consumes it or it is reset. Setting the controller enters its default state.
+/// boolean is set (so a look changes inside the call) and every update for exit times. A trigger that no transition
+/// takes is dropped by the first update of a later frame: a look fired while already shown ("Normal" on a normal
+/// button) must not wait and undo the next look. An animator that gets no updates (inactive) keeps its triggers.
+/// Setting the controller enters its default state.
 /// </summary>
 public sealed class Animator : Component
 {
     // A chain of transitions taken in one check is cut here, so a cycle of always-true transitions cannot hang a frame.
     private const int MaxTransitionsPerCheck = 8;
 
-    private readonly HashSet<int> _triggers = [];
+    // Trigger id → the frame it was set in.
+    private readonly Dictionary<int, long> _triggers = [];
     private readonly Dictionary<int, bool> _bools = [];
     private AnimatorController? _controller;
     private double _enteredAt;
@@ -49,7 +52,7 @@ public sealed class Animator : Component
 
     public void SetTrigger(int id)
     {
-        _triggers.Add(id);
+        _triggers[id] = FrameLoop.Current?.Time.FrameCount ?? 0;
         Check();
     }
 
@@ -57,7 +60,7 @@ public sealed class Animator : Component
 
     public void ResetTrigger(int id) => _triggers.Remove(id);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(AnimatorParameter.Id(name));
+    public bool IsTriggerSet(string name) => _triggers.ContainsKey(AnimatorParameter.Id(name));
 
     public void SetBool(string name, bool value) => SetBool(AnimatorParameter.Id(name), value);
 
@@ -106,7 +109,15 @@ public sealed class Animator : Component
         }
     }
 
-    protected override void OnUpdate(FrameTime time) => Check();
+    protected override void OnUpdate(FrameTime time)
+    {
+        Check();
+        if (_triggers.Count == 0) return;
+        foreach (var (id, frame) in _triggers)
+        {
+            if (frame < time.FrameCount) _triggers.Remove(id);
+        }
+    }
 
     private AnimatorTransition? FindTransition()
     {
@@ -135,7 +146,7 @@ public sealed class Animator : Component
             var c = conditions[i];
             var ok = c.Kind switch
             {
-                ConditionKind.Trigger => _triggers.Contains(c.ParameterId),
+                ConditionKind.Trigger => _triggers.ContainsKey(c.ParameterId),
                 ConditionKind.IsTrue => GetBool(c.ParameterId),
                 _ => !GetBool(c.ParameterId),
             };

@@ -20,6 +20,7 @@ public sealed class PlayableDirector : Component
     private double _clockAtStart;
     private double _timeAtStart;
     private double _loopsDone;
+    private DirectorUpdateMode _updateMode = DirectorUpdateMode.GameTime;
 
     internal bool IsRegistered;
 
@@ -37,7 +38,17 @@ public sealed class PlayableDirector : Component
 
     public DirectorWrapMode ExtrapolationMode { get; set; } = DirectorWrapMode.Hold;
 
-    public DirectorUpdateMode TimeUpdateMode { get; set; } = DirectorUpdateMode.GameTime;
+    public DirectorUpdateMode TimeUpdateMode
+    {
+        get => _updateMode;
+        set
+        {
+            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, null);
+            _updateMode = value;
+            // The clocks differ; carry on from the time reached on the new one.
+            if (PlayState == PlayState.Playing) Rebase();
+        }
+    }
 
     public PlayState PlayState { get; private set; }
 
@@ -103,6 +114,7 @@ public sealed class PlayableDirector : Component
     /// <summary>Rebuilds the graph and plays from <see cref="Time"/>; the first frame is shown at once.</summary>
     public void Play()
     {
+        if (IsDestroyed) throw new InvalidOperationException("The director was destroyed; play on a live one.");
         var asset = _asset ?? throw new InvalidOperationException("The director has no timeline to play: set Asset first.");
         DestroyGraph();
         _system ??= AnimationSystem.Current;
@@ -157,8 +169,8 @@ public sealed class PlayableDirector : Component
 
     internal void Tick()
     {
-        if (PlayState != PlayState.Playing || _graph is null) return;
-        var duration = _graph.Duration;
+        if (PlayState != PlayState.Playing || _graph is not { } graph) return;
+        var duration = graph.Duration;
         var raw = TimeUpdateMode == DirectorUpdateMode.Manual ? _time : _timeAtStart + (Now() - _clockAtStart);
         switch (ExtrapolationMode)
         {
@@ -166,21 +178,22 @@ public sealed class PlayableDirector : Component
                 var loops = Math.Floor((raw + Tolerance) / duration);
                 if (loops > _loopsDone)
                 {
-                    _graph.Evaluate(duration, playing: true);
-                    _graph.BeginLoop();
+                    graph.Evaluate(duration, playing: true);
+                    if (_graph != graph) return; // a hook replayed or stopped the director
+                    graph.BeginLoop();
                     _loopsDone = loops;
                 }
                 _time = Math.Max(0, raw - loops * duration);
-                _graph.Evaluate(_time, playing: true);
+                graph.Evaluate(_time, playing: true);
                 break;
             case DirectorWrapMode.None when raw >= duration - Tolerance:
                 _time = duration;
-                _graph.Evaluate(duration, playing: true);
-                StopCore(raise: true);
+                graph.Evaluate(duration, playing: true);
+                if (_graph == graph) StopCore(raise: true);
                 break;
             default:
                 _time = Math.Clamp(raw, 0, duration);
-                _graph.Evaluate(_time, playing: true);
+                graph.Evaluate(_time, playing: true);
                 break;
         }
     }

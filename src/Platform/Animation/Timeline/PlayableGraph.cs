@@ -71,6 +71,8 @@ public sealed class PlayableGraph
         var previous = playing ? _lastPlayedTime : double.NaN;
         foreach (var b in _behaviours)
         {
+            // A hook may stop or replay the director, destroying this graph mid-pass: the rest is not shown.
+            if (IsDestroyed) return;
             var end = b.Start + b.Duration;
             var inside = time >= b.Start - Tolerance && time <= end + Tolerance;
             if (inside)

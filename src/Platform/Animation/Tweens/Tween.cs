@@ -140,6 +140,7 @@ public abstract class Tween
             return true;
         }
         EnsureStarted();
+        if (!IsActive) return true; // its on-start killed it
         if (Loops == 1)
         {
             Apply(local, local / duration);
@@ -157,9 +158,11 @@ public abstract class Tween
     {
         if (!IsActive) return;
         EnsureStarted();
+        if (!IsActive) return;
         // An even number of there-and-back cycles ends where it began.
         var back = LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0;
         Apply(back ? 0 : Duration, back ? 0 : 1.0);
+        if (!IsActive) return; // a callback step killed it on the way
         State = TweenState.Completed;
         Invoke(_onComplete);
         _completion?.TrySetResult();
