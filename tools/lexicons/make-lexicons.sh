@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Remakes data/lexicons/<code>.txt.gz from Debian's word lists and hunspell dictionaries.
+# Only needed to change the word lists: the game builds from the committed files.
+#
+#   tools/lexicons/make-lexicons.sh [--no-install] [en fr de it pt es]
+#
+# Installs the source packages with apt-get (as root) unless --no-install, then
+# filters them (make_lexicons.py) and runs the spot checks (check_lexicons.py).
+# Afterwards run derive-letters.py --check: the tile counts follow the lexicon.
+set -euo pipefail
+
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+
+# The versions named in data/README.md; other versions give other lists.
+packages=(
+  wamerican-small wamerican wamerican-large wamerican-huge
+  wbritish-small wbritish wbritish-large wbritish-huge
+  wfrench wngerman witalian wportuguese wbrazilian wspanish
+  hunspell-fr-classical hunspell-de-de hunspell-it hunspell-pt-pt hunspell-es
+)
+
+install=1
+if [[ "${1:-}" == "--no-install" ]]; then
+  install=0
+  shift
+fi
+
+missing=()
+for p in "${packages[@]}"; do
+  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+done
+if ((${#missing[@]})); then
+  if ((install == 0)); then
+    echo "missing packages: ${missing[*]}" >&2
+    exit 1
+  fi
+  if [[ $(id -u) -ne 0 ]]; then
+    echo "run as root to install: ${missing[*]}" >&2
+    exit 1
+  fi
+  apt-get update
+  DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends "${missing[@]}"
+fi
+
+for p in "${packages[@]}"; do
+  printf '%s %s\n' "$p" "$(dpkg-query -W -f='${Version}' "$p")"
+done
+
+command -v python3 >/dev/null || { echo "python3 is needed" >&2; exit 1; }
+python3 "$here/make_lexicons.py" "$@"
+python3 "$here/check_lexicons.py"
