@@ -1,3 +1,0 @@
-namespace Orvane.Ads;
-
-internal static class AssemblyMarker { }

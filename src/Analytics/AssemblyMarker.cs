@@ -1,3 +1,0 @@
-namespace Orvane.Analytics;
-
-internal static class AssemblyMarker { }

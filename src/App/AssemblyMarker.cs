@@ -1,3 +1,0 @@
-namespace Orvane.App;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,70 @@
+using Managers;
+using Navigation;
+using Navigation.Popup;
+using Orvane.Platform.Devices;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+using Popins;
+using Shell;
+using Versus;
+
+namespace Content;
+
+/// <summary>
+/// The game-board scene: camera, managers, the input blocker, the popup background and the navigation layer with
+/// a definition per view and popup. The screens themselves load by address when opened.
+/// </summary>
+public static class GameboardScene
+{
+    public const int BlockerSortingOrder = 1000;
+
+    public static IEnumerable<Node> Build()
+    {
+        var camera = new Node("Main Camera");
+        var mainCamera = camera.AddComponent<Camera>();
+
+        var blocker = UiKit.Root("RaycastBlocker", BlockerSortingOrder, raycaster: true, out _, out _);
+        UiKit.Fill(blocker, Color32.Transparent, raycastTarget: true);
+
+        var managers = new Node("Managers");
+        var raycast = managers.AddComponent<RaycastManager>();
+        raycast.raycastBlocker = blocker;
+        managers.AddComponent(new InputManager { raycastManager = raycast });
+        managers.AddComponent(new PopinManager { mainCamera = mainCamera, raycastManager = raycast });
+        managers.AddComponent<SoundManager>();
+        managers.AddComponent<GameboardController>();
+
+        var background = UiKit.Root("PopupBackground", 0, raycaster: true, out var backgroundCanvas, out var backgroundGroup);
+        UiKit.Fill(background, Palette.Dim, raycastTarget: true);
+        var popupBackground = background.AddComponent(new PopupBackgroundBehaviour
+        {
+            Canvas = backgroundCanvas,
+            Raycaster = background.GetComponent<GraphicRaycaster>(),
+        });
+        popupBackground.popupBackgroundIn = Clips.FadeIn(background, backgroundGroup);
+        popupBackground.popupBackgroundOut = Clips.FadeOut(background, backgroundGroup);
+
+        var navigation = new Node("Navigation");
+        var manager = new NavigationManager { popupBackground = popupBackground, Camera = mainCamera };
+        foreach (var id in ViewCatalog.Ids)
+        {
+            var node = navigation.AddChild(new Node(id + "Definition"));
+            manager.views.Add(node.AddComponent(new AddressableViewDefinitionImpl { ViewId = id, Address = ViewCatalog.Address(id) }));
+        }
+        foreach (var id in PopupCatalog.Ids)
+        {
+            var node = navigation.AddChild(new Node(id + "Definition"));
+            manager.popups.Add(node.AddComponent(new AddressablePopupDefinitionImpl
+            {
+                PopupId = id,
+                Address = PopupCatalog.Address(id),
+                PopupPriority = PopupPriority.Normal,
+                PopupDuplicationType = PopupDuplicationType.Merge,
+            }));
+        }
+        navigation.AddComponent(manager);
+        // The first view opens once every object above exists.
+        managers.AddComponent<SceneManager>();
+        return [camera, managers, navigation, background, blocker];
+    }
+}

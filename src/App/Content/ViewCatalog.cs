@@ -1,0 +1,84 @@
+using Actions;
+using Duplicate;
+using Navigation;
+using Orvane.Platform.Assets;
+using Orvane.Platform.Ui;
+
+namespace Content;
+
+/// <summary>The seven screens by address. The versus, home and duplicate screens come later; until then each shows its id and its ways out.</summary>
+public static class ViewCatalog
+{
+    public static string Address(ViewEntityId id) => id + "View";
+
+    public static IEnumerable<ViewEntityId> Ids =>
+    [
+        ViewEntityId.Game, ViewEntityId.DuplicateGameboard, ViewEntityId.DuplicateCalendar, ViewEntityId.TrophyHall,
+        ViewEntityId.DuplicateResult, ViewEntityId.DuplicateSolution, ViewEntityId.Home,
+    ];
+
+    public static void Register(AssetRegistry assets)
+    {
+        foreach (var id in Ids) assets.Register(Address(id), () => Build(id));
+    }
+
+    public static RectTransform Build(ViewEntityId id) => id switch
+    {
+        ViewEntityId.Game => ViewBuilder.Build(id, "Orvane", "Versus game against the AI (the board comes soon)",
+        [
+            MenuItem.Popup("New game", PopupEntityId.NewGame),
+            MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar),
+            MenuItem.View("Home", ViewEntityId.Home),
+            MenuItem.View("Trophy hall", ViewEntityId.TrophyHall),
+            MenuItem.Popup("Profile", PopupEntityId.Profile),
+            MenuItem.Popup("Options", PopupEntityId.Options),
+            MenuItem.Popup("Help", PopupEntityId.Help),
+            MenuItem.Popup("Letter bag", PopupEntityId.LettersBag),
+            MenuItem.Action("Your turn", ActionIdEnum.OpenYourTurnBeforeAI),
+            MenuItem.Action("Celebrate", ActionIdEnum.Celebration30),
+            MenuItem.Action("Suggest word", ActionIdEnum.SuggestWord),
+            MenuItem.Action("AI passes", ActionIdEnum.OpenAiPassPopin),
+        ]),
+        ViewEntityId.Home => ViewBuilder.Build(id, "Home", "Home view (placeholder)",
+        [
+            MenuItem.Popup("Play", PopupEntityId.HomeNewGame),
+            MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar),
+            MenuItem.View("Game", ViewEntityId.Game),
+            MenuItem.Popup("Profile", PopupEntityId.Profile),
+            MenuItem.Popup("Duplicate unlocked", PopupEntityId.DuplicateHomeUnlocked),
+            MenuItem.Back(),
+        ]),
+        ViewEntityId.DuplicateCalendar => ViewBuilder.Build(id, "Daily puzzles", "Duplicate calendar (placeholder)",
+        [
+            MenuItem.Action("Play today", ActionIdEnum.DuplicatePlayLevel),
+            MenuItem.View("Trophy hall", ViewEntityId.TrophyHall),
+            MenuItem.View("Day result", ViewEntityId.DuplicateResult),
+            MenuItem.Popup("Tutorial", PopupEntityId.DuplicateTutorial),
+            MenuItem.Action("Replay (ad)", ActionIdEnum.DuplicateReplayLevelWithRewarded),
+            MenuItem.Back(),
+        ]),
+        ViewEntityId.DuplicateGameboard => ViewBuilder.Build(id, "Puzzle", "Duplicate play screen (placeholder)",
+        [
+            MenuItem.Action("Play / pass", ActionIdEnum.DuplicatePlayOrPass),
+            MenuItem.Action("Bring back", ActionIdEnum.DuplicateBringBack),
+            MenuItem.View("Day result", ViewEntityId.DuplicateResult),
+            MenuItem.Back(),
+        ], node => node.AddComponent<DuplicateGameboardController>()),
+        ViewEntityId.DuplicateResult => ViewBuilder.Build(id, "Day result", "Duplicate result (placeholder)",
+        [
+            MenuItem.Popup("See solution", PopupEntityId.DuplicateSeeSolution),
+            MenuItem.Action("Solution", ActionIdEnum.DuplicateSeeSolution),
+            MenuItem.Back(),
+        ]),
+        ViewEntityId.DuplicateSolution => ViewBuilder.Build(id, "Solution", "Duplicate solution screen (placeholder)",
+        [
+            MenuItem.Action("Previous", ActionIdEnum.DuplicatePreviousSolution),
+            MenuItem.Action("Next", ActionIdEnum.DuplicateNextSolution),
+            MenuItem.Action("My move", ActionIdEnum.DuplicateShowPlayerSolution),
+            MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution),
+            MenuItem.Back(),
+        ], node => node.AddComponent<DuplicateSolutionController>()),
+        ViewEntityId.TrophyHall => ViewBuilder.Build(id, "Trophy hall", "Monthly cups (placeholder)", [MenuItem.Back()]),
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
+    };
+}

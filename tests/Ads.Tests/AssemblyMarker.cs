@@ -1,3 +1,0 @@
-namespace Orvane.Ads.Tests;
-
-internal static class AssemblyMarker { }

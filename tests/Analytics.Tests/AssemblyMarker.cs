@@ -1,3 +1,0 @@
-namespace Orvane.Analytics.Tests;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,80 @@
+using Managers;
+using Orvane.Platform.Logging;
+using Orvane.Platform.Preferences;
+using Orvane.Platform.Services;
+using CommonAnalytics = Tarvik.Common.Analytics.AnalyticsManager;
+using FacadeAnalytics = Analytics.AnalyticsManager;
+
+namespace Orvane.App.Tests;
+
+/// <summary>
+/// A clean process state per test: an in-memory (or temp-folder) preference store, fake app services (GUIDs
+/// ...0001, ...0002), fresh lazily created managers and a log capture. Never touches the real user folder.
+/// </summary>
+public class AppFixture : IDisposable
+{
+    private readonly AppServices _previousServices;
+    private string? _folder;
+
+    public AppFixture()
+    {
+        _previousServices = AppServices.Current;
+        Services = new FakeAppServices();
+        AppServices.Current = AppServices.From(Services);
+        Prefs.Current = PreferenceStore.InMemory();
+        ResetManagers();
+        CommonAnalytics.Instance.Journal.WriteToLog = false;
+        Log.AddSink(Logs);
+    }
+
+    public FakeAppServices Services { get; }
+
+    public CaptureLogSink Logs { get; } = new();
+
+    public static CommonAnalytics CommonAnalytics => CommonAnalytics.Instance;
+
+    public static FacadeAnalytics Analytics => FacadeAnalytics.Instance;
+
+    /// <summary>A temp folder for this test, created on first use and deleted at the end.</summary>
+    public string Folder => _folder ??= Directory.CreateTempSubdirectory("orvane-app-tests-").FullName;
+
+    /// <summary>Makes a store on <see cref="Folder"/> current, as a run of the app would open it.</summary>
+    public PreferenceStore StartOnDisk()
+    {
+        var store = PreferenceStore.Open(Folder);
+        Prefs.Current = store;
+        return store;
+    }
+
+    /// <summary>A new process: the managers are gone and a new store is opened on the same folder.</summary>
+    public PreferenceStore Restart()
+    {
+        ResetManagers();
+        CommonAnalytics.Instance.Journal.WriteToLog = false;
+        return StartOnDisk();
+    }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
+        Log.RemoveSink(Logs);
+        ResetManagers();
+        Prefs.Current = PreferenceStore.InMemory();
+        AppServices.Current = _previousServices;
+        if (_folder is not null && Directory.Exists(_folder)) Directory.Delete(_folder, true);
+    }
+
+    private static void ResetManagers()
+    {
+        DarkModeManager.DestroyInstance();
+        LanguageManager.DestroyInstance();
+        FacadeAnalytics.DestroyInstance();
+        CommonAnalytics.DestroyInstance();
+    }
+}

@@ -1,3 +1,0 @@
-namespace Orvane.App.Tests;
-
-internal static class AssemblyMarker { }

@@ -1,0 +1,118 @@
+using Actions;
+using Content;
+using Navigation;
+using Navigation.View;
+using Orvane.Platform.Devices;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Localization;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+using Popins;
+using Shell;
+
+namespace Orvane.App.Tests;
+
+/// <summary>
+/// The whole app on the headless host: a temp-folder preference store, the shell's content registered, and steps to
+/// start it, press keys, click buttons by caption and wait. Disposing tears the run down as a process exit would.
+/// </summary>
+public sealed class ShellFixture : AppFixture
+{
+    public ShellFixture()
+    {
+        StartOnDisk();
+        Localizer.Current = new Localizer(new MemoryStringTableSource(), Locales.English);
+        Ui = NewUi();
+    }
+
+    public HeadlessUi Ui { get; private set; }
+
+    public HeadlessHost Host => Ui.Host;
+
+    public NavigationManager Navigation => NavigationManager.Instance ?? throw new InvalidOperationException("no board scene yet");
+
+    public ViewEntityId? CurrentView => NavigationManager.Instance?.ViewManager.ViewState.Current?.Id;
+
+    public bool ViewsAtRest => NavigationManager.Instance?.ViewManager.ViewState.NavigationState == NavigationState.ReadyToTransit;
+
+    public PopinManager Popins => PopinManager.Instance ?? throw new InvalidOperationException("no board scene yet");
+
+    /// <summary>Runs start-up until the first view is open and at rest.</summary>
+    public ViewEntityId Start(int maxFrames = 600)
+    {
+        AppContent.StartBoot(Host.World);
+        Host.RunUntil(() => CurrentView is not null && ViewsAtRest && Ui.Events.Blocker.LiveTokens.Count == 0, maxFrames);
+        return CurrentView!.Value;
+    }
+
+    /// <summary>A new process on the same data folder: everything is torn down and built again (not started).</summary>
+    public void RestartApp()
+    {
+        TearDownRun();
+        Restart();
+        Localizer.Current = new Localizer(new MemoryStringTableSource(), Locales.English);
+        Ui = NewUi();
+    }
+
+    public void Press(Key key)
+    {
+        Ui.Inject.Key(key);
+        Ui.RunInput();
+    }
+
+    /// <summary>Clicks the live, active button whose caption (node name) is <paramref name="caption"/>.</summary>
+    public void Click(string caption) => Ui.Click(FindButton(caption));
+
+    public RectTransform FindButton(string caption) => Buttons().LastOrDefault(b => b.Node.Name == caption)?.Node as RectTransform
+        ?? throw new InvalidOperationException($"no button '{caption}' on screen: " + string.Join(", ", Buttons().Select(b => b.Node.Name)));
+
+    public IEnumerable<Button> Buttons()
+    {
+        var found = new List<Button>();
+        foreach (var root in Host.World.Roots) Collect(root, found);
+        return found;
+    }
+
+    public void OpenView(ViewEntityId id)
+    {
+        Navigation.Open(id, ignorePause: false, trashHistory: false);
+        Host.RunUntil(() => CurrentView == id && ViewsAtRest);
+    }
+
+    public void WaitForPopup(PopupEntityId id) =>
+        Host.RunUntil(() => Navigation.PopupManager.CurrentState is { HasValue: true } s && s.PopupEntity.Id == id
+                            && Navigation.PopupManager.PendingCommands.Count == 0 && Ui.Events.Blocker.LiveTokens.Count == 0
+                            && Buttons().Any(b => b.Node.Name is "Close" or "Cancel" or "OK"));
+
+    public void WaitForNoPopup() => Host.RunUntil(() => !Navigation.PopupManager.CurrentState.HasValue);
+
+    public void WaitForOpenPopin(PopinIdEnum id) =>
+        Host.RunUntil(() => Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true } d && d.PopinId == id);
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) TearDownRun();
+        base.Dispose(disposing);
+    }
+
+    private static HeadlessUi NewUi()
+    {
+        var ui = new HeadlessUi();
+        AppContent.Register(ui.Host.Assets);
+        return ui;
+    }
+
+    private void TearDownRun()
+    {
+        Ui.Dispose();
+        ActionManager.DestroyInstance();
+        SceneLoader.DestroyInstance();
+    }
+
+    private static void Collect(Node node, List<Button> found)
+    {
+        if (!node.IsAlive() || !node.ActiveInHierarchy) return;
+        if (node.GetComponent<Button>() is { } button && CanvasLookup.NearestCanvas(node) is { Enabled: true }) found.Add(button);
+        foreach (var child in node.Children) Collect(child, found);
+    }
+}
