@@ -1,4 +1,5 @@
 using Orvane.DataBuilder.Commands;
+using Orvane.DataBuilder.Moves;
 
 namespace Orvane.DataBuilder;
 
@@ -8,6 +9,9 @@ public static class Program
     private static readonly Dictionary<string, ICommand> Commands = new(StringComparer.Ordinal)
     {
         ["inspect"] = new InspectCommand(),
+        ["moves"] = new MovesCommand(),
+        ["build"] = new BuildCommand(),
+        ["verify"] = new VerifyCommand(),
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,21 @@
+using System.Runtime.CompilerServices;
+using Orvane.Impl.Engine.Model.Letters;
+
+namespace Orvane.Impl.Engine.Ai;
+
+/// <summary>
+/// Tiles per letter index (blanks under index 2, empty slots under 0, which never forms a word), held inline
+/// so a generator carries its own counts without a span to another frame's stack.
+/// </summary>
+[InlineArray(32)]
+public struct RackCounts
+{
+    private byte _element;
+
+    public static RackCounts From(ReadOnlySpan<RichLetter> rack)
+    {
+        var counts = default(RackCounts);
+        foreach (var tile in rack) counts[(byte)tile.Letter]++;
+        return counts;
+    }
+}

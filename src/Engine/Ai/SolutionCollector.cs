@@ -1,0 +1,151 @@
+using Orvane.Impl.Engine.Model.Board;
+using Orvane.Impl.Utils;
+
+namespace Orvane.Impl.Engine.Ai;
+
+/// <summary>
+/// Receives the moves of one search: accepts those whose words the level allows, marks the cells they cover,
+/// holds each distinct move once and scores them. Below the capacity nothing is scored until <see cref="Sort"/>;
+/// past it each new move is scored at once and the full, sorted list is thinned at random, but its best move
+/// is only ever replaced by a better or equal one.
+/// </summary>
+public ref struct SolutionCollector
+{
+    public static readonly ThreadSafeRandom ThreadSafeRandom = new();
+    public static readonly Comparer<double> DoubleComparer = Comparer<double>.Default;
+
+    private readonly GameContext _context;
+    private readonly Span<Cell> _buffer;
+    private readonly SolutionSet _solutionSet;
+    private readonly SolutionList _solutions;
+    private readonly double[] _scores;
+    private readonly BitArray _solutionMap;
+    private readonly int _capacity;
+    private readonly bool _validate;
+    private readonly bool _computeSolutionMap;
+    private double _minScore;
+    private double _maxScore;
+
+    public SolutionCollector(
+        GameContext context, Span<Cell> buffer, SolutionSet solutionSet, SolutionList solutions, double[] scores,
+        BitArray solutionMap, int capacity, bool validate, bool computeSolutionMap)
+    {
+        _context = context;
+        _buffer = buffer;
+        _solutionSet = solutionSet;
+        _solutions = solutions;
+        _scores = scores;
+        _solutionMap = solutionMap;
+        _capacity = capacity;
+        _validate = validate;
+        _computeSolutionMap = computeSolutionMap;
+        _minScore = double.MaxValue;
+        _maxScore = -double.MaxValue;
+    }
+
+    public readonly double MinScore => _minScore;
+
+    public readonly double MaxScore => _maxScore;
+
+    public void Add(Solution solution)
+    {
+        if (_validate ? !_context.Validate(solution, _buffer) : !_context.Contains(solution)) return;
+        if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
+        if (_solutionSet.Count < _capacity)
+        {
+            _solutionSet.AddIfNotPresent(solution);
+            return;
+        }
+
+        if (_solutionSet.Contains(solution)) return;
+        Sort();
+        double score = _context.ComputeScore(solution, _buffer);
+        Track(score);
+        int found = Array.BinarySearch(_scores, 0, _capacity, score, DoubleComparer);
+        int i = found < 0 ? ~found : found;
+        int last = _capacity - 1;
+        if (i == _capacity || (found >= 0 && i == last))
+        {
+            TakeNewBest(solution, score);
+            return;
+        }
+
+        if (ThreadSafeRandom.Next(2) == 0) return;
+        if (i > 0 && ThreadSafeRandom.Next(2) == 0) i--;
+
+        // The best move sits at the last index; a lower score takes the place below it, which keeps the order.
+        if (i == last)
+        {
+            if (i == 0) return;
+            i--;
+        }
+
+        Replace(i, solution, score);
+    }
+
+    /// <summary>Fills the list from the set and sorts it by score; later calls find it filled and do nothing.</summary>
+    public void Sort()
+    {
+        if (_solutions.Count > 0 || _solutionSet.Count == 0) return;
+        int n = 0;
+        foreach (var solution in _solutionSet)
+        {
+            _solutions.Add(solution);
+            double score = _context.ComputeScore(solution, _buffer);
+            Track(score);
+            _scores[n++] = score;
+        }
+
+        Array.Sort(_scores, _solutions.AsArray(), 0, n, DoubleComparer);
+    }
+
+    public readonly void AddToSolutionMap(Solution solution)
+    {
+        if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
+    }
+
+    /// <summary>Marks every cell the move's word covers, the board letters it passes through included.</summary>
+    public static void AddToSolutionMap(Solution solution, BitArray bits, BoardSize boardSize)
+    {
+        int x = solution.Position.X, y = solution.Position.Y, n = solution.Letters.Length;
+        int width = boardSize.Width;
+        if (solution.Direction == Direction.Horizontal)
+        {
+            for (int i = x - n + 1; i <= x; i++) bits[(y * width) + i] = true;
+        }
+        else
+        {
+            for (int i = y - n + 1; i <= y; i++) bits[(i * width) + x] = true;
+        }
+    }
+
+    private void Track(double score)
+    {
+        if (score < _minScore) _minScore = score;
+        if (score > _maxScore) _maxScore = score;
+    }
+
+    /// <summary>
+    /// The worst held move leaves and the others move down one place: evicting a move near the top instead
+    /// would lose good moves to the thinning whenever the best improves.
+    /// </summary>
+    private readonly void TakeNewBest(Solution solution, double score)
+    {
+        var items = _solutions.AsArray();
+        _solutionSet.Remove(items[0]);
+        _solutionSet.AddIfNotPresent(solution);
+        int last = _capacity - 1;
+        Array.Copy(items, 1, items, 0, last);
+        Array.Copy(_scores, 1, _scores, 0, last);
+        _solutions[last] = solution;
+        _scores[last] = score;
+    }
+
+    private readonly void Replace(int index, Solution solution, double score)
+    {
+        _solutionSet.Remove(_solutions[index]);
+        _solutionSet.AddIfNotPresent(solution);
+        _solutions[index] = solution;
+        _scores[index] = score;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Orvane.Engine.Model;
+
+public interface IMutablePlayer : IPlayer
+{
+    new IMutableRack Rack { get; }
+}

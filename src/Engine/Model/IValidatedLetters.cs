@@ -1,0 +1,6 @@
+namespace Orvane.Engine.Model;
+
+public interface IValidatedLetters : IReadOnlyList<ValidatedLetter>
+{
+    PendingLetters PendingLetters { get; }
+}

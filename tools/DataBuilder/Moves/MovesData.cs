@@ -1,0 +1,76 @@
+using Orvane.DataBuilder.Writers;
+using Orvane.Impl.Engine.Model.Board;
+using Orvane.Impl.Engine.Model.Gaddag;
+using Orvane.Impl.Engine.Model.Letters;
+using Orvane.Impl.Engine.Model.Lexicon;
+
+namespace Orvane.DataBuilder.Moves;
+
+/// <summary>
+/// The data a move search needs: read from engine data files, or built in memory from a plain word list with a
+/// Latin alphabet and a fixed layout, for trying the search before the real language data exists.
+/// </summary>
+public sealed record MovesData(Charset Charset, LexiconData Lexicon, BoardConfig Layout)
+{
+    /// <summary>File names inside a data folder; the layout's name carries the board size.</summary>
+    public const string CharsetFile = "charset.bin";
+    public const string LexiconFile = "lexicon.bin";
+
+    private const string LatinValues = "A1 B3 C3 D2 E1 F4 G2 H4 I1 J8 K5 L1 M3 N1 O1 P3 Q10 R1 S1 T1 U1 V4 W4 X8 Y4 Z10";
+    private const string LayoutChars = ".*dtDT";
+
+    public static string LayoutFile(int board) => $"layout{board}.bin";
+
+    public static MovesData FromFolder(string folder, int board) => new(
+        Charset.FromFile(Path.Combine(folder, CharsetFile)),
+        LexiconData.FromFile(Path.Combine(folder, LexiconFile)),
+        BoardConfig.FromFile(Path.Combine(folder, LayoutFile(board))));
+
+    /// <summary>
+    /// One word a line (its first field; a ".gz" file is read through gzip); blank lines, lines starting with '#',
+    /// one-letter words and words outside A to Z are skipped.
+    /// </summary>
+    public static MovesData FromWordList(string path, int board)
+    {
+        var charset = LatinCharset();
+        var words = new HashSet<CodedWord>();
+        using var file = File.OpenRead(path);
+        using Stream stream = path.EndsWith(".gz", StringComparison.OrdinalIgnoreCase)
+            ? new System.IO.Compression.GZipStream(file, System.IO.Compression.CompressionMode.Decompress)
+            : file;
+        using var reader = new StreamReader(stream);
+        while (reader.ReadLine() is { } line)
+        {
+            string[] fields = line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length == 0 || fields[0].Length < 2 || fields[0].StartsWith('#')) continue;
+            if (WordTokenizer.TryEncode(charset, fields[0].ToUpperInvariant(), out var word)) words.Add(word);
+        }
+
+        using var memory = new MemoryStream();
+        LexiconWriter.Write(memory, words.Select(w => (w, (byte)0)));
+        memory.Position = 0;
+        return new MovesData(charset, LexiconData.FromStream(memory), FixtureLayout(board));
+    }
+
+    private static Charset LatinCharset()
+    {
+        var letters = LatinValues.Split(' ').Select(pair => new AlphabetLetter(
+            pair[..1], byte.Parse(pair[1..], System.Globalization.CultureInfo.InvariantCulture),
+            "AEIOU".Contains(pair[0], StringComparison.Ordinal) ? LetterType.Vowel : LetterType.Consonant)).ToArray();
+        return CharsetFactory.Create("?", letters);
+    }
+
+    /// <summary>A symmetric layout with the start cell in the middle: the upper half is drawn, the rest mirrored.</summary>
+    private static BoardConfig FixtureLayout(int board)
+    {
+        string[] top = board switch
+        {
+            13 => ["T..d..T..d..T", ".D...t.t...D.", "..D..d.d..D..", "d..D..d..D..d", "....D...D....", ".t...t.t...t.", "T..d..*..d..T"],
+            15 => ["T...d..T..d...T", ".D...t...t...D.", "..D...d.d...D..", "d..D...d...D..d", "....D.....D....", ".t...t...t...t.", "..d...d.d...d..", "T..d...*...d..T"],
+            _ => throw new ArgumentException($"The board is 13 or 15 cells wide, not {board}."),
+        };
+        var rows = top.Concat(top[..^1].Reverse()).ToArray();
+        var cells = rows.SelectMany(r => r.Select(c => (CellType)LayoutChars.IndexOf(c, StringComparison.Ordinal))).ToArray();
+        return new BoardConfig(cells, new BoardSize((byte)board, (byte)board));
+    }
+}
