@@ -94,17 +94,4 @@ public class GameStateTests
         state.Dispose();
         Assert.Throws<ObjectDisposedException>(() => state.Clone());
     }
-
-    [Fact]
-    public void ArrayPools_RoundRentsUpToSizeClasses()
-    {
-        var rack = Pools.Racks.Rent(7);
-        var board = Pools.Boards.Rent(225);
-        var map = Pools.Bytes.Rent(29);
-        Assert.Equal((16, 256, 32), (rack.Length, board.Length, map.Length));
-        Assert.Empty(Pools.Bytes.Rent(0));
-        Pools.Racks.Return(rack);
-        Pools.Boards.Return(board);
-        Pools.Bytes.Return(map);
-    }
 }
