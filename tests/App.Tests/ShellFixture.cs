@@ -2,6 +2,7 @@ using Actions;
 using Content;
 using Navigation;
 using Navigation.View;
+using Orvane.Platform.Animation.Timeline;
 using Orvane.Platform.Devices;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Localization;
@@ -21,7 +22,7 @@ public sealed class ShellFixture : AppFixture
     public ShellFixture()
     {
         StartOnDisk();
-        Localizer.Current = new Localizer(new MemoryStringTableSource(), Locales.English);
+        Localizer.Current = NewLocalizer();
         Ui = NewUi();
     }
 
@@ -50,7 +51,7 @@ public sealed class ShellFixture : AppFixture
     {
         TearDownRun();
         Restart();
-        Localizer.Current = new Localizer(new MemoryStringTableSource(), Locales.English);
+        Localizer.Current = NewLocalizer();
         Ui = NewUi();
     }
 
@@ -82,18 +83,28 @@ public sealed class ShellFixture : AppFixture
     public void WaitForPopup(PopupEntityId id) =>
         Host.RunUntil(() => Navigation.PopupManager.CurrentState is { HasValue: true } s && s.PopupEntity.Id == id
                             && Navigation.PopupManager.PendingCommands.Count == 0 && Ui.Events.Blocker.LiveTokens.Count == 0
-                            && Buttons().Any(b => b.Node.Name is "Close" or "Cancel" or "OK"));
+                            && IsOpened(id + "Popup"));
 
     public void WaitForNoPopup() => Host.RunUntil(() => !Navigation.PopupManager.CurrentState.HasValue);
 
     public void WaitForOpenPopin(PopinIdEnum id) =>
         Host.RunUntil(() => Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true } d && d.PopinId == id);
 
+    /// <summary>The screen or popup root exists and its in-clip has played to the end (it listens to its buttons from then on).</summary>
+    public bool IsOpened(string rootName) =>
+        Host.World.Roots.FirstOrDefault(r => r.Name == rootName && r.IsAlive()) is { } root
+        && root.GetComponent<PlayableDirector>() is { PlayState: PlayState.Paused }
+        && root.GetComponent<CanvasGroup>() is { Alpha: 1 };
+
     protected override void Dispose(bool disposing)
     {
         if (disposing) TearDownRun();
         base.Dispose(disposing);
     }
+
+    /// <summary>The game's own string tables (copied beside the tests), in English.</summary>
+    public static Localizer NewLocalizer() =>
+        new(new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")), Locales.English);
 
     private static HeadlessUi NewUi()
     {

@@ -10,6 +10,7 @@ public static class PopinBuilder
 {
     public const int PopinSortingOrder = 300;
 
+    /// <summary><paramref name="text"/> is a text key.</summary>
     public static RectTransform Build(PopinIdEnum id, string text)
     {
         var root = UiKit.Root(id + "Popin", PopinSortingOrder, raycaster: false, out var canvas, out var group);

@@ -27,6 +27,8 @@ public static class PopinCatalog
         PopinIdEnum.SuggestWordNoAd => "No suggestion left and no video available",
         PopinIdEnum.AiDoublePass => "The AI passed twice",
         PopinIdEnum.PlayerDoublePass => "You passed twice",
+        PopinIdEnum.AiPass => "AiPassNoChange",
+        PopinIdEnum.ChangeLetterUnavailable => "NotEnoughLettersInBag",
         _ => id.ToString(),
     };
 }

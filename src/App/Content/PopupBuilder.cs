@@ -15,14 +15,14 @@ public static class PopupBuilder
     /// <paramref name="closeOnAny"/> every button closes it (after doing what it is wired to).
     /// </summary>
     public static RectTransform Build(PopupEntityId id, string title, string body, IReadOnlyList<MenuItem> items,
-        bool closeOnAny = false, string closeCaption = "Close")
+        bool closeOnAny = false, string closeCaption = "Close", bool localizeTitle = true)
     {
         var root = UiKit.Root(id + "Popup", 0, raycaster: true, out var canvas, out var group);
         var rows = items.Count + (closeOnAny ? 0 : 1);
         var height = 230 + rows * RowStep;
         var card = UiKit.Place(UiKit.Child(root, "Card"), 0.5f, 0.5f, Vector2.Zero, new Vector2(470, height));
         UiKit.Fill(card, Palette.Card, cornerRadius: 24, raycastTarget: true);
-        UiKit.Text(card, "Title", title, 36, Palette.Title, 1, -50, 56, 440);
+        UiKit.Text(card, "Title", title, 36, Palette.Title, 1, -50, 56, 440, localizeTitle);
         UiKit.Text(card, "Body", body, 22, Palette.Text, 1, -125, 80, 420);
         var buttons = new List<Button>();
         var y = -210f;

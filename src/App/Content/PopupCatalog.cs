@@ -49,7 +49,7 @@ public static class PopupCatalog
         PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => PopupBuilder.Build(id, "Daily puzzles",
             "The daily duplicate puzzles are unlocked.", [MenuItem.Action("Play", ActionIdEnum.DuplicatePlayLevel)], closeOnAny: false),
         PopupEntityId.Profile => Profile(),
-        _ => PopupBuilder.Build(id, id.ToString(), "Placeholder: this popup comes with its screen.", []),
+        _ => PopupBuilder.Build(id, id.ToString(), "Placeholder: this popup comes with its screen.", [], localizeTitle: false),
     };
 
     private static RectTransform Profile()

@@ -53,19 +53,20 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A wrapped label; <paramref name="text"/> is a text key unless <paramref name="localize"/> is false.</summary>
     public static Label Text(RectTransform parent, string name, string text, float size, Color32 color,
-        float anchorY, float offsetY, float height, float width = 500)
+        float anchorY, float offsetY, float height, float width = 500, bool localize = true)
     {
         var rect = Place(Child(parent, name), 0.5f, anchorY, new Vector2(0, offsetY), new Vector2(width, height));
         var label = rect.AddComponent<Label>();
-        label.Text = text;
+        label.Text = localize ? Texts.Get(text) : text;
         label.FontSize = size;
         label.Color = color;
         label.WordWrap = true;
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption; the caption's text is the button node's name too.</summary>
+    /// <summary>A rounded button showing the caption in the selected language; the node is named by the caption's key.</summary>
     public static Button Button(RectTransform parent, string caption, Vector2 centreOffset, Vector2 size, Color32 color,
         float anchorX = 0.5f, float anchorY = 0.5f)
     {
@@ -74,7 +75,7 @@ public static class UiKit
         var button = rect.AddComponent<Button>();
         button.TargetGraphic = image;
         var label = Stretch(Child(rect, "Caption")).AddComponent<Label>();
-        label.Text = caption;
+        label.Text = Texts.Get(caption);
         label.FontSize = 24;
         label.Color = Palette.Title;
         return button;

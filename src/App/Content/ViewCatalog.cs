@@ -36,7 +36,7 @@ public static class ViewCatalog
             MenuItem.Popup("Letter bag", PopupEntityId.LettersBag),
             MenuItem.Action("Your turn", ActionIdEnum.OpenYourTurnBeforeAI),
             MenuItem.Action("Celebrate", ActionIdEnum.Celebration30),
-            MenuItem.Action("Suggest word", ActionIdEnum.SuggestWord),
+            MenuItem.Action("Change letters", ActionIdEnum.OpenChangeLetterUnavailable),
             MenuItem.Action("AI passes", ActionIdEnum.OpenAiPassPopin),
         ]),
         ViewEntityId.Home => ViewBuilder.Build(id, "Home", "Home view (placeholder)",

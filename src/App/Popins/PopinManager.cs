@@ -35,6 +35,7 @@ public sealed class PopinManager : SceneSingleton<PopinManager>
     private CancellationTokenSource? currentCancellationTokenSource;
     private CancellationTokenSource? currentCloseCancellationTokenSource;
     private float lastOpenPopinTime;
+    private int loadSerial;
     private PopinData currentPopinData;
 
     /// <summary>Raised after a popin closed normally (not after a force-close).</summary>
@@ -72,6 +73,7 @@ public sealed class PopinManager : SceneSingleton<PopinManager>
         if (address.Length == 0) return false;
         onBeforeLoad?.Invoke();
         currentPopinData = new PopinData(popinId);
+        var serial = ++loadSerial;
         TokenHelper.ResetTokenSourceAsLinked(ref currentCancellationTokenSource, SourceToken);
         var loaded = false;
         try
@@ -81,7 +83,8 @@ public sealed class PopinManager : SceneSingleton<PopinManager>
         finally
         {
             // A load that brought no popin must not keep the loading record: it would refuse every later popin.
-            if (!loaded && currentPopinData is { HasValue: true, PopinLoaded: false } && currentPopinData.PopinId == popinId)
+            // Only this request's record: after a force-close another request may be loading meanwhile.
+            if (!loaded && serial == loadSerial && currentPopinData is { HasValue: true, PopinLoaded: false })
                 currentPopinData = default;
         }
         if (!loaded) return false;

@@ -1,3 +1,4 @@
+using Managers;
 using Orvane.Engine.Model;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Scenes;
@@ -16,8 +17,13 @@ public class GameboardController : SceneSingleton<GameboardController>
     /// <summary>The current game; none before the first game is created.</summary>
     public IGame? currentGame;
 
+    /// <summary>The game's language, fixed for the run when the screen starts (the engine data of that language goes with it).</summary>
+    public Language Language { get; private set; }
+
     /// <summary>Calls received, oldest first (for diagnostics and tests).</summary>
     public List<string> Calls { get; } = [];
+
+    protected override void OnFirstFrame() => Language = LanguageManager.Instance.KestrinLanguage;
 
     public virtual void ResetDraggedLetter() => Record(nameof(ResetDraggedLetter));
 

@@ -69,11 +69,11 @@ public sealed class SceneLoaderTests : IDisposable
         var gate = new TaskCompletionSource();
         var load = SceneLoader.Instance.LoadSceneAsync(SceneIdEnum.Gameboard, _ => gate.Task);
         _app.Host.RunFrames(10);
-        Assert.Null(Navigation.NavigationManager.Instance);
+        Assert.Null(global::Navigation.NavigationManager.Instance);
 
         gate.SetResult();
         _app.Host.RunUntil(() => load.IsCompleted);
         Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
-        Assert.NotNull(Navigation.NavigationManager.Instance);
+        Assert.NotNull(global::Navigation.NavigationManager.Instance);
     }
 }

@@ -28,6 +28,36 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
+    public void GameboardSceneLoad_BlocksInputWhileItRuns_AndGivesTheBlockBack()
+    {
+        var names = new List<string>();
+        _app.Ui.Events.Blocker.BlockedChanged += blocked =>
+        {
+            if (blocked) names.AddRange(_app.Ui.Events.Blocker.LiveTokens.Select(t => t.Value));
+        };
+
+        _app.Start();
+
+        Assert.Contains("GameboardScene", names);
+        Assert.Empty(_app.Ui.Events.Blocker.LiveTokens);
+    }
+
+    [Theory]
+    [InlineData("fr", "French")]
+    [InlineData("pt", "Portuguese")]
+    [InlineData("en", "English")]
+    public void SelectedLocale_SetsTheGameLanguage_AndReportsIt(string code, string language)
+    {
+        Assert.True(Orvane.Platform.Localization.Localizer.Current.SelectLocale(code));
+
+        _app.Start();
+        _app.Host.RunFrames(2);
+
+        Assert.Equal(language, global::Versus.GameboardController.Instance!.Language.ToString());
+        Assert.Equal(language, AppFixture.Analytics.UserProperties["language"]);
+    }
+
+    [Fact]
     public void SecondStart_KeepsUserIdAndExperiment()
     {
         _app.Start();

@@ -50,6 +50,11 @@ public class RealLanguageTests
             for (int k = 1; k <= word.Length; k++)
             {
                 Assert.True(GaddagVerifier.HasPath(read.Gaddag.RootEdge, path[..GaddagVerifier.SplitPath(word, k, path)]), $"{word.Decode(source.Charset)} / {k}");
+
+                // The move search asks which letters fit between the rest of the word: this one must.
+                var (prefix, suffix) = (Slice(word, 0, k - 1), Slice(word, k, word.Length));
+                uint crossSet = prefix.Length == 0 ? read.Gaddag.CrossSet(suffix) : read.Gaddag.CrossSet(prefix, suffix);
+                Assert.True((crossSet & Edge.LetterMask(word[k - 1])) != 0, $"{word.Decode(source.Charset)} cross-set at {k}");
             }
         }
 
@@ -75,6 +80,17 @@ public class RealLanguageTests
 
     private static CodedWord[] Encode(TileMatcher matcher, string words)
         => [.. words.Split(' ').Select(w => matcher.TryEncode(w, 15, out var c) ? c : throw new ArgumentException(w))];
+
+    private static CodedWord Slice(CodedWord word, int from, int to)
+    {
+        var slice = CodedWord.Empty;
+        for (int i = from; i < to; i++)
+        {
+            slice = slice.Append(word[i]);
+        }
+
+        return slice;
+    }
 
     private static bool SharesStart(CodedWord word, CodedWord sample)
         => word.Length >= 2 && word[0] == sample[0] && word[1] == sample[1];

@@ -1,0 +1,6 @@
+using Navigation.View;
+
+namespace Navigation;
+
+/// <summary>A screen loaded by address.</summary>
+public sealed class AddressableViewDefinitionImpl : AddressableViewDefinition<ViewEntityId, ViewExposer>;

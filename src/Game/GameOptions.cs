@@ -1,0 +1,64 @@
+using System.Globalization;
+using Orvane.Platform.Localization;
+
+namespace Orvane.Game;
+
+/// <summary>The command line of the game.</summary>
+internal sealed record GameOptions
+{
+    /// <summary>Environment variable that chooses the language when no --lang is given.</summary>
+    public const string LanguageVariable = "ORVANE_LANG";
+
+    public const string Usage =
+        "usage: play [--lang en|fr|de|it|pt|es] [--data-dir FOLDER] [--screenshot FILE.png [--frames N]]";
+
+    public const int DefaultScreenshotFrames = 60;
+
+    public Locale? Locale { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Parses the arguments; a wrong one gives an error text instead of options.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
+    {
+        error = null;
+        var options = new GameOptions();
+        string? lang = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h" or "--help") return options with { ShowHelp = true };
+            if (i + 1 >= args.Count || arg is not ("--lang" or "--data-dir" or "--screenshot" or "--frames"))
+            {
+                error = $"unknown or incomplete argument '{arg}'";
+                return options;
+            }
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--lang": lang = value; break;
+                case "--data-dir": options = options with { DataDir = Path.GetFullPath(value) }; break;
+                case "--screenshot": options = options with { ScreenshotPath = Path.GetFullPath(value) }; break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'";
+                        return options;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+            }
+        }
+        lang ??= environment(LanguageVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : null;
+        if (lang is null) return options;
+        if (Locales.TryFromCode(lang, out var locale)) return options with { Locale = locale };
+        error = $"unknown language '{lang}' (use en, fr, de, it, pt or es)";
+        return options;
+    }
+}

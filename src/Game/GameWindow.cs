@@ -1,0 +1,86 @@
+using Content;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Localization;
+using Orvane.Platform.Logging;
+using Orvane.Platform.Loop;
+using Orvane.Platform.Preferences;
+using Orvane.Platform.Raylib;
+using Orvane.Platform.Services;
+using Orvane.Platform.Ui;
+
+namespace Orvane.Game;
+
+/// <summary>Opens the window, runs the app's start-up in it and loops until the window closes or the app quits.</summary>
+internal static class GameWindow
+{
+    /// <summary>Frames to wait for a requested screenshot to be written before giving up.</summary>
+    private const int ScreenshotGraceFrames = 10;
+
+    public static int Run(GameOptions options)
+    {
+        var baseDir = AppContext.BaseDirectory;
+        if (options.DataDir is not null) AppPaths.OverrideDataFolder(options.DataDir);
+        Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
+        Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
+
+        var quit = false;
+        if (AppServices.Current.Control is DesktopAppControl control) control.QuitHandler = () => quit = true;
+
+        using var game = new GameHost(new SystemClock(), ownsLog: true);
+        using var window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir) });
+        using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
+        window.Devices.Frame.ClearColor = Palette.Background;
+        var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);
+        game.Loop.AddStep(FramePhase.EndOfFrame, new AutoSaveStep(autoSaver));
+        game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
+
+        AppContent.Register(game.Assets);
+        AppContent.StartBoot(game.World);
+
+        var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window, () => quit);
+        Prefs.SaveIfDirty();
+        return result;
+    }
+
+    private static int RunUntilClosed(RaylibHost window, Func<bool> quit)
+    {
+        window.Run(quit);
+        return 0;
+    }
+
+    private static int RunForScreenshot(RaylibHost window, string path, int frames)
+    {
+        var saved = false;
+        window.Screen.ScreenshotSaved += _ => saved = true;
+        for (var frame = 1; frame <= frames && !window.ShouldClose; frame++) window.RunFrame();
+        window.Screen.RequestScreenshot(path);
+        for (var extra = 0; extra < ScreenshotGraceFrames && !saved && !window.ShouldClose; extra++) window.RunFrame();
+        if (saved) return 0;
+        Log.Error("The screenshot was not written: " + path);
+        return 1;
+    }
+
+    /// <summary>The game's regular font (the shortest name in the fonts folder, "X.ttf" before "X-Bold.ttf"); null for Raylib's own.</summary>
+    private static string? FontPath(string baseDir)
+    {
+        var folder = Path.Combine(baseDir, "fonts");
+        if (!Directory.Exists(folder)) return null;
+        return Directory.EnumerateFiles(folder, "*.ttf").OrderBy(f => f.Length).ThenBy(f => f, StringComparer.Ordinal).FirstOrDefault();
+    }
+
+    /// <summary>Keeps the app services' screen size in step with the window (after the devices sampled the frame).</summary>
+    private sealed class ScreenSizeStep(RaylibScreen screen) : IFrameStep
+    {
+        public void RunStep(FrameTime time)
+        {
+            if (AppServices.Current.Screen is not ScreenInfo info) return;
+            var size = screen.WindowSize;
+            if (size.X > 0 && (info.Width != (int)size.X || info.Height != (int)size.Y)) info.Set((int)size.X, (int)size.Y);
+        }
+    }
+
+    private sealed class AutoSaveStep(PreferenceAutoSaver saver) : IFrameStep
+    {
+        public void RunStep(FrameTime time) => saver.Tick(time.RealtimeSinceStartup);
+    }
+}
