@@ -23,9 +23,6 @@ internal static class GameWindow
         Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
 
-        var quit = false;
-        if (AppServices.Current.Control is DesktopAppControl control) control.QuitHandler = () => quit = true;
-
         using var game = new GameHost(new SystemClock(), ownsLog: true);
         using var window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir) });
         using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
@@ -37,14 +34,15 @@ internal static class GameWindow
         AppContent.Register(game.Assets);
         AppContent.StartBoot(game.World);
 
-        var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window, () => quit);
+        var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window);
         Prefs.SaveIfDirty();
         return result;
     }
 
-    private static int RunUntilClosed(RaylibHost window, Func<bool> quit)
+    /// <summary>Until the window is closed or the app quits (the host turns the app's quit into a close).</summary>
+    private static int RunUntilClosed(RaylibHost window)
     {
-        window.Run(quit);
+        window.Run();
         return 0;
     }
 

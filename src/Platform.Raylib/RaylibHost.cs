@@ -1,6 +1,7 @@
 using Orvane.Platform.Devices;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Loop;
+using Orvane.Platform.Services;
 using Raylib_cs;
 
 namespace Orvane.Platform.Raylib;
@@ -15,6 +16,10 @@ public sealed class RaylibHost : IDisposable
     private readonly GameHost _host;
     private int _appliedFrameRate = -1;
     private bool _disposed;
+    private bool _closeRequested;
+    private DesktopAppControl? _control;
+    private Func<bool>? _minimise;
+    private Action? _quit;
 
     public RaylibHost(GameHost host, RaylibWindowOptions? options = null)
     {
@@ -48,6 +53,7 @@ public sealed class RaylibHost : IDisposable
         Devices.AttachTo(host.Loop);
         Devices.Install();
         ApplyFrameRate();
+        WireAppControl();
     }
 
     public DeviceSet Devices { get; }
@@ -57,8 +63,11 @@ public sealed class RaylibHost : IDisposable
     public RaylibInputDevice Input { get; }
     public RaylibAudioDevice Audio { get; }
 
-    /// <summary>True once the user closed the window (or a caller asked to).</summary>
-    public bool ShouldClose => _disposed || Rl.WindowShouldClose();
+    /// <summary>True once the user closed the window, or the app quit (<see cref="RequestClose"/>).</summary>
+    public bool ShouldClose => _disposed || _closeRequested || Rl.WindowShouldClose();
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>One frame: the loop's phases, drawing included; Raylib paces it to the target frame rate.</summary>
     public void RunFrame()
@@ -77,10 +86,38 @@ public sealed class RaylibHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        UnwireAppControl();
         Devices.Uninstall();
         Audio.Dispose();
         Resources.Dispose();
         Rl.CloseWindow();
+    }
+
+    /// <summary>
+    /// The app's "send to background" minimises this window and its "quit" ends the frame loop, so the caller's
+    /// clean shutdown (saving, disposing) still runs. Only this host knows Raylib, so it sets both handlers.
+    /// </summary>
+    private void WireAppControl()
+    {
+        if (AppServices.Current.Control is not DesktopAppControl control) return;
+        _control = control;
+        control.MinimiseHandler = _minimise = Minimise;
+        control.QuitHandler = _quit = RequestClose;
+    }
+
+    private void UnwireAppControl()
+    {
+        if (_control is null) return;
+        // A later host may have replaced them; leave its handlers alone.
+        if (_control.MinimiseHandler == _minimise) _control.MinimiseHandler = null;
+        if (_control.QuitHandler == _quit) _control.QuitHandler = null;
+        _control = null;
+    }
+
+    private static bool Minimise()
+    {
+        Rl.MinimizeWindow();
+        return true;
     }
 
     private void ApplyFrameRate()

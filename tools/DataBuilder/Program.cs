@@ -12,6 +12,7 @@ public static class Program
         ["moves"] = new MovesCommand(),
         ["build"] = new BuildCommand(),
         ["verify"] = new VerifyCommand(),
+        ["sounds"] = new SoundsCommand(),
     };
 
     public static int Main(string[] args)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Loop;
+using Orvane.Platform.Services;
 
 namespace Orvane.Platform.Raylib.Tests.Probe;
 
@@ -97,6 +98,13 @@ public static class WindowProbe
         result.Set("resizedScreenshot", screenshots.Count > 1 ? screenshots[1] : "");
         result.Set("resizedScale", window.Screen.Layout.Scale);
         result.Set("resizedOffsetX", window.Screen.Layout.Offset.X);
+        // Last, as it hides the window: the app's back-to-background and quit go to this window.
+        var control = AppServices.Current.Control as DesktopAppControl;
+        result.Set("closedBeforeQuit", window.ShouldClose);
+        result.Set("sentToBackground", control?.SendToBackground() == true);
+        window.RunFrame();
+        control?.Quit();
+        result.Set("quitCloses", window.ShouldClose);
         result.Write(outDir);
         return 0;
     }

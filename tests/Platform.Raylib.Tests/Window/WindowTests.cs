@@ -71,6 +71,15 @@ public sealed class WindowTests(WindowProbeRun run) : IClassFixture<WindowProbeR
             AssertNear(FixtureScreen.ButtonClickedColor, shot.AtReference(FixtureScreen.ButtonRect.X + 24, FixtureScreen.ButtonRect.Y + 40));
     }
 
+    [SkippableFact]
+    public void Window_AppSendToBackgroundMinimises_AndAppQuitEndsTheLoop()
+    {
+        var result = RequireProbe();
+        Assert.Equal("False", result["closedBeforeQuit"]);
+        Assert.Equal("True", result["sentToBackground"]);
+        Assert.Equal("True", result["quitCloses"]);
+    }
+
     private ProbeResult RequireProbe()
     {
         Skip.If(run.SkipReason is not null, run.SkipReason);
