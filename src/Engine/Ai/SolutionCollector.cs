@@ -49,6 +49,9 @@ public ref struct SolutionCollector
 
     public void Add(Solution solution)
     {
+        // A held move was accepted and marked when first met: the blank and neighbouring anchors offer many
+        // moves again, and the lookup is much cheaper than the validation it saves.
+        if (_solutionSet.Contains(solution)) return;
         if (_validate ? !_context.Validate(solution, _buffer) : !_context.Contains(solution)) return;
         if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
         if (_solutionSet.Count < _capacity)
@@ -57,7 +60,6 @@ public ref struct SolutionCollector
             return;
         }
 
-        if (_solutionSet.Contains(solution)) return;
         Sort();
         double score = _context.ComputeScore(solution, _buffer);
         Track(score);

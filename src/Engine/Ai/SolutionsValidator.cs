@@ -46,13 +46,22 @@ public static class SolutionsValidator
             walk.Step();
         }
 
+        if (count == 0) return true;
+
+        // The main word is the same through every laid tile, so it is looked up once; then each tile's cross-word.
+        bool horizontal = solution.Direction == Direction.Horizontal;
+        if (!ValidWord(lexicon, ReadWord(buffer, boardSize, laid[0], horizontal), label)) return false;
         for (int i = 0; i < count; i++)
         {
-            if (!ValidatePosition(lexicon, buffer, boardSize, laid[i], label)) return false;
+            if (!ValidWord(lexicon, ReadWord(buffer, boardSize, laid[i], !horizontal), label)) return false;
         }
 
         return true;
     }
+
+    private static CodedWord ReadWord(ReadOnlySpan<Cell> board, BoardSize boardSize, Position position, bool horizontal) => horizontal
+        ? BoardHelper.ReadFullHorizontalWord(board, boardSize, position).word
+        : BoardHelper.ReadFullVerticalWord(board, boardSize, position).word;
 
     /// <summary>The row run and the column run through the cell are each a single letter or an allowed word.</summary>
     public static bool ValidatePosition(Lexicon lexicon, ReadOnlySpan<Cell> board, BoardSize boardSize, Position position, byte label) =>

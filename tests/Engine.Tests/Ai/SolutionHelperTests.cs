@@ -63,9 +63,11 @@ public class SolutionHelperTests
         var board = new Cell[5];
         var move = new Solution(new Position(1, 0), Direction.Horizontal, Charset.Word("XA").Reverse());
 
-        // X on the triple letter: 24, A on the start cell: 1, word doubled; with a blank for X only the A counts.
+        // X on the triple letter: 24, A on the start cell: 1, word doubled; with a blank for X only the A counts;
+        // laying the whole rack adds 50.
         Assert.Equal(50u, SolutionHelper.ComputeScore(move, Charset, layout.Cells, board, layout.Size, Charset.Rack("XAB")));
         Assert.Equal(2u, SolutionHelper.ComputeScore(move, Charset, layout.Cells, board, layout.Size, Charset.Rack("?AB")));
+        Assert.Equal(100u, SolutionHelper.ComputeScore(move, Charset, layout.Cells, board, layout.Size, Charset.Rack("XA")));
         Assert.All(board, c => Assert.Equal(Cell.Empty, c));
     }
 

@@ -44,6 +44,25 @@ public class MovesCommandTests
         Assert.Equal(ReferenceMoves.Find(data.Charset, data.Layout, board, [.. rack, RichLetter.Null], data.Lexicon.Lexicon).Count, moves.Count);
     }
 
+    /// <summary>The data build's folder layout: a language folder with hashed names and one folder per board kind.</summary>
+    [Fact]
+    public void Run_ReadsTheDataBuildsFiles()
+    {
+        using var folder = new TempFolder();
+        string english = folder.File("english");
+        Directory.CreateDirectory(Path.Combine(english, "versus13"));
+        var charset = TestCharsets.Latin;
+        Orvane.DataBuilder.Writers.CharsetWriter.WriteFile(Path.Combine(english, "charset-01.bin"), charset);
+        Orvane.DataBuilder.Writers.LexiconWriter.WriteFile(Path.Combine(english, "lexicon-02.bin"), [(charset.Word("AT"), 0), (charset.Word("TA"), 0)]);
+        Orvane.DataBuilder.Writers.BoardConfigWriter.WriteFile(Path.Combine(english, "versus13", "board-03.bin"), TestBoards.Versus13);
+        var output = new StringWriter();
+
+        new MovesCommand(new StringReader(string.Join('/', TestBoards.EmptyRows(TestBoards.Versus13.Size)) + " AT")).Run(
+            ["--lang", "en", "--board", "13", "--data", folder.Path], output);
+
+        Assert.StartsWith("# moves=4", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("..../..../..../....")]
     [InlineData("[QU]")]

@@ -15,6 +15,9 @@ public sealed class MovesCommand : ICommand
 {
     private const int RackSize = 7;
 
+    /// <summary>Where the data build writes, relative to the repository root.</summary>
+    private const string DefaultData = "out/data";
+
     private readonly TextReader _input;
 
     public MovesCommand()
@@ -24,7 +27,7 @@ public sealed class MovesCommand : ICommand
 
     public MovesCommand(TextReader input) => _input = input;
 
-    private const string UsageText = "--lang CODE --board 13|15 (--data DIR | --words FILE): list the moves of positions read from stdin";
+    private const string UsageText = "--lang CODE --board 13|15 [--data DIR (out/data) | --words FILE]: list the moves of positions read from stdin";
 
     public string Usage => UsageText;
 
@@ -33,9 +36,9 @@ public sealed class MovesCommand : ICommand
         var options = Options(args);
         int board = options.TryGetValue("--board", out string? b) && int.TryParse(b, CultureInfo.InvariantCulture, out int n) ? n
             : throw new ArgumentException($"usage: moves {Usage}");
-        var data = options.TryGetValue("--data", out string? folder) ? MovesData.FromFolder(folder, board)
-            : options.TryGetValue("--words", out string? words) ? MovesData.FromWordList(words, board)
-            : throw new ArgumentException($"usage: moves {Usage}");
+        var data = options.TryGetValue("--words", out string? words)
+            ? MovesData.FromWordList(words, board)
+            : MovesData.FromFolder(options.GetValueOrDefault("--data", DefaultData), board, options.GetValueOrDefault("--lang"));
 
         int lineNumber = 0;
         while (_input.ReadLine() is { } line)

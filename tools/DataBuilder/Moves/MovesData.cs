@@ -12,19 +12,36 @@ namespace Orvane.DataBuilder.Moves;
 /// </summary>
 public sealed record MovesData(Charset Charset, LexiconData Lexicon, BoardConfig Layout)
 {
-    /// <summary>File names inside a data folder; the layout's name carries the board size.</summary>
-    public const string CharsetFile = "charset.bin";
-    public const string LexiconFile = "lexicon.bin";
-
     private const string LatinValues = "A1 B3 C3 D2 E1 F4 G2 H4 I1 J8 K5 L1 M3 N1 O1 P3 Q10 R1 S1 T1 U1 V4 W4 X8 Y4 Z10";
     private const string LayoutChars = ".*dtDT";
 
-    public static string LayoutFile(int board) => $"layout{board}.bin";
+    private static readonly Dictionary<string, string> Languages = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["en"] = "english", ["fr"] = "french", ["de"] = "german", ["it"] = "italian", ["pt"] = "portuguese", ["es"] = "spanish",
+    };
 
-    public static MovesData FromFolder(string folder, int board) => new(
-        Charset.FromFile(Path.Combine(folder, CharsetFile)),
-        LexiconData.FromFile(Path.Combine(folder, LexiconFile)),
-        BoardConfig.FromFile(Path.Combine(folder, LayoutFile(board))));
+    /// <summary>
+    /// The files the data build writes: under <paramref name="folder"/> (the build's output folder, or one
+    /// language's folder in it) "charset-*.bin", "lexicon-*.bin" and "versus13/board-*.bin" or "duplicate15/board-*.bin".
+    /// </summary>
+    public static MovesData FromFolder(string folder, int board, string? language)
+    {
+        if (language is not null && Directory.Exists(Path.Combine(folder, Languages.GetValueOrDefault(language, language))))
+        {
+            folder = Path.Combine(folder, Languages.GetValueOrDefault(language, language));
+        }
+
+        string kind = board switch
+        {
+            13 => "versus13",
+            15 => "duplicate15",
+            _ => throw new ArgumentException($"The board is 13 or 15 cells wide, not {board}."),
+        };
+        return new MovesData(
+            Charset.FromFile(Single(folder, "charset-*.bin")),
+            LexiconData.FromFile(Single(folder, "lexicon-*.bin")),
+            BoardConfig.FromFile(Single(Path.Combine(folder, kind), "board-*.bin")));
+    }
 
     /// <summary>
     /// One word a line (its first field; a ".gz" file is read through gzip); blank lines, lines starting with '#',
@@ -50,6 +67,12 @@ public sealed record MovesData(Charset Charset, LexiconData Lexicon, BoardConfig
         LexiconWriter.Write(memory, words.Select(w => (w, (byte)0)));
         memory.Position = 0;
         return new MovesData(charset, LexiconData.FromStream(memory), FixtureLayout(board));
+    }
+
+    private static string Single(string folder, string pattern)
+    {
+        string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
+        return files.Length == 1 ? files[0] : throw new IOException($"expected one {pattern} in {folder}, found {files.Length}");
     }
 
     private static Charset LatinCharset()
