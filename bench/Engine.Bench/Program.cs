@@ -13,6 +13,19 @@ public static class Program
     /// </summary>
     public static void Main(string[] args)
     {
+        // Not benchmarks: rewriting the committed move positions, and a quick timing of them.
+        if (args is ["move-positions"])
+        {
+            Ai.MovePositions.WriteFile();
+            return;
+        }
+
+        if (args is ["move-timings", ..])
+        {
+            Ai.MoveTimings.Run(args.Length > 1 ? args[1] : null);
+            return;
+        }
+
         var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsDefault());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
     }

@@ -1,45 +1,51 @@
 using BenchmarkDotNet.Attributes;
 using Orvane.DataBuilder.Moves;
-using Orvane.Impl.Engine.Ai;
 using Orvane.Impl.Engine.Model.Board;
 using Orvane.Impl.Engine.Model.Letters;
 
 namespace Orvane.Engine.Bench.Ai;
 
 /// <summary>
-/// One full move search on seeded positions of the English word list: the empty board and a mid-game board
-/// (eight plies of self-play), with racks of no blank, one and two blanks.
+/// One full move search per position of the committed set (<see cref="MovePositions"/>): English and French,
+/// both boards, empty board to bag empty, racks with 0, 1 and 2 blanks. The setup fails when the results'
+/// checksum differs from the one kept, so a faster search that finds something else cannot pass unnoticed.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(MoveBenchConfig))]
 public class MoveGenerationBenchmarks
 {
     private MovesData _data = null!;
     private Cell[] _board = null!;
     private RichLetter[] _rack = null!;
 
-    [Params("empty", "mid")]
-    public string Position { get; set; } = "mid";
+    /// <summary>All positions, or those whose name contains ORVANE_MOVE_POSITIONS (e.g. "15-mid") when it is set.</summary>
+    public static IEnumerable<string> Positions =>
+        MovePositions.All.Select(e => e.Name)
+            .Where(n => Environment.GetEnvironmentVariable("ORVANE_MOVE_POSITIONS") is not { Length: > 0 } part || n.Contains(part, StringComparison.Ordinal));
 
-    [Params(0, 1, 2)]
-    public int Blanks { get; set; }
-
-    [Params(13, 15)]
-    public int Board { get; set; } = 15;
+    [ParamsSource(nameof(Positions))]
+    public string Position { get; set; } = "en15-mid-b1";
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = MoveBenchData.Data(Board);
-        _board = Position == "empty" ? new Cell[_data.Layout.Size.Length] : MoveBenchData.SelfPlay(_data, 2026 + Board, 8);
-        _rack = MoveBenchData.Rack(_data, new Random(7 + Blanks), Blanks);
+        var entry = MovePositions.Get(Position);
+        _data = entry.Data;
+        (_board, _rack) = MoveBenchData.Read(_data, entry.GameLanguage, entry.Game);
+        using var result = MoveBenchData.Find(_data, _board, _rack);
+        string checksum = MoveBenchData.Checksum(result, _data.Charset, Array.TrueForAll(_board, c => c.Letter == Letter.Null));
+        if (result.Count != entry.Moves || checksum != entry.Checksum)
+        {
+            throw new InvalidOperationException(
+                $"{Position}: the search found {result.Count} moves with checksum {checksum}, the set keeps {entry.Moves} and {entry.Checksum}.");
+        }
     }
 
     /// <summary>The number of moves plus the best score, so the search cannot be left out.</summary>
     [Benchmark]
     public double FindValidSolutions()
     {
-        using var result = SolutionFinder.FindValidSolutions(
-            _data.Lexicon.Gaddag, _data.Lexicon.Lexicon, _data.Charset, _data.Layout.Cells, _board, _data.Layout.Size, _rack, 255);
+        using var result = MoveBenchData.Find(_data, _board, _rack);
         return result.Count + result.MaxScore;
     }
 }

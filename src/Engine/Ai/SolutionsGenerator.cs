@@ -64,18 +64,20 @@ public ref struct SolutionsGenerator
         }
 
         uint mask = _crossSets[index];
+        if (mask == 0) return;
         ref var rack = ref _rack;
         var edges = edge.GetEdges();
         int count = edges.Count;
         uint tried = 0;
         for (int c = 0; c < count; c++)
         {
-            var link = edges[c];
-            byte l = (byte)link.Letter;
+            // The letter first: most links fail the cross-set or the rack, and their child is never read.
+            var letter = edges.LetterAt(c);
+            byte l = (byte)letter;
             if ((mask & (1u << l)) == 0 || rack[l] == 0) continue;
             tried |= 1u << l;
             rack[l]--;
-            GoOn(true, link.Edge, edge, word, link.Letter, offset, laid + 1, ref collector);
+            GoOn(true, edges[c].Edge, edge, word, letter, offset, laid + 1, ref collector);
             rack[l]++;
         }
 
@@ -91,15 +93,26 @@ public ref struct SolutionsGenerator
         }
 
         if (rack[(byte)Letter.Blank] == 0) return;
-        uint triedBlank = 0;
+
+        // The blank only stands for a letter that no tile could lay here: laying a tile first and the blank only
+        // where the tiles run out makes every word the rack can lay, each once, while the blank standing for a
+        // letter still on the rack would walk the same words again (twice per blank and tile of that letter).
+        uint laidByTile = tried;
+        for (uint ending = valid & ~tried; ending != 0; ending &= ending - 1)
+        {
+            int l = BitOperations.TrailingZeroCount(ending);
+            if (rack[l] != 0) laidByTile |= 1u << l;
+        }
+
+        uint triedBlank = laidByTile;
         for (int c = 0; c < count; c++)
         {
-            var link = edges[c];
-            byte l = (byte)link.Letter;
-            if (link.Letter == Letter.Anchor || (mask & (1u << l)) == 0) continue;
+            var letter = edges.LetterAt(c);
+            byte l = (byte)letter;
+            if (letter == Letter.Anchor || (mask & (1u << l)) == 0 || (laidByTile & (1u << l)) != 0) continue;
             triedBlank |= 1u << l;
             rack[(byte)Letter.Blank]--;
-            GoOn(true, link.Edge, edge, word, link.Letter, offset, laid + 1, ref collector);
+            GoOn(true, edges[c].Edge, edge, word, letter, offset, laid + 1, ref collector);
             rack[(byte)Letter.Blank]++;
         }
 

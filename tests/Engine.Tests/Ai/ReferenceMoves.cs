@@ -20,12 +20,12 @@ internal sealed class ReferenceMoves
     private readonly Cell[] _work;
     private readonly RichLetter[] _rack;
     private readonly Lexicon _lexicon;
-    private readonly HashSet<CodedWord> _prefixes = [];
+    private readonly HashSet<CodedWord> _prefixes;
     private readonly Dictionary<string, uint> _moves = new(StringComparer.Ordinal);
     private readonly List<PendingLetter> _laid = [];
     private readonly int[] _counts = new int[32];
 
-    private ReferenceMoves(Charset charset, BoardConfig config, Cell[] board, RichLetter[] rack, Lexicon lexicon)
+    private ReferenceMoves(Charset charset, BoardConfig config, Cell[] board, RichLetter[] rack, Lexicon lexicon, HashSet<CodedWord>? prefixes)
     {
         _charset = charset;
         _config = config;
@@ -33,19 +33,18 @@ internal sealed class ReferenceMoves
         _work = (Cell[])board.Clone();
         _rack = rack;
         _lexicon = lexicon;
-        foreach (var word in lexicon)
-        {
-            for (int n = 1; n <= word.Length; n++) _prefixes.Add(Prefix(word, n));
-        }
+        _prefixes = prefixes ?? Prefixes(lexicon);
 
         foreach (var tile in rack) _counts[(byte)tile.Letter]++;
         _counts[0] = 0;
     }
 
     /// <summary>Every legal move by its key (see <see cref="Key"/>) with its score.</summary>
-    public static Dictionary<string, uint> Find(Charset charset, BoardConfig config, Cell[] board, RichLetter[] rack, Lexicon lexicon)
+    /// <param name="prefixes">The lexicon's <see cref="Prefixes"/>, when the caller keeps them for many positions.</param>
+    public static Dictionary<string, uint> Find(
+        Charset charset, BoardConfig config, Cell[] board, RichLetter[] rack, Lexicon lexicon, HashSet<CodedWord>? prefixes = null)
     {
-        var reference = new ReferenceMoves(charset, config, board, rack, lexicon);
+        var reference = new ReferenceMoves(charset, config, board, rack, lexicon, prefixes);
         var size = config.Size;
         foreach (var direction in new[] { Direction.Horizontal, Direction.Vertical })
         {
@@ -180,6 +179,18 @@ internal sealed class ReferenceMoves
         }
         while (x < size.Width && y < size.Height && _board[size.IndexOf((byte)x, (byte)y)].Letter != Letter.Null);
         return (x, y);
+    }
+
+    /// <summary>Every start of a word, for the cut of the main run.</summary>
+    public static HashSet<CodedWord> Prefixes(Lexicon lexicon)
+    {
+        var prefixes = new HashSet<CodedWord>();
+        foreach (var word in lexicon)
+        {
+            for (int n = 1; n <= word.Length; n++) prefixes.Add(Prefix(word, n));
+        }
+
+        return prefixes;
     }
 
     private static CodedWord Prefix(CodedWord word, int n)

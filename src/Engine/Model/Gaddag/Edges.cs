@@ -33,6 +33,10 @@ public readonly struct Edges : IEnumerable<Edges.RichEdge>
         }
     }
 
+    /// <summary>The letter of link <paramref name="i"/> alone: a walk tests it before it reads the child node.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Letter LetterAt(int i) => _indices[(int)(_offset + (uint)i)].Letter;
+
     public Enumerator GetEnumerator() => new(this);
 
     IEnumerator<RichEdge> IEnumerable<RichEdge>.GetEnumerator() => GetEnumerator();
