@@ -14,7 +14,7 @@ public class SoundsCommandTests
     {
         int code = new SoundsCommand().Run(["--out", folder.Path], new StringWriter());
         Assert.Equal(0, code);
-        return Directory.GetFiles(folder.Path).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        return Directory.GetFiles(folder.Path).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
     }
 
     [Fact]
