@@ -14,6 +14,7 @@ public readonly ref struct GameContext
     private readonly BoardSize _boardSize;
     private readonly ReadOnlySpan<RichLetter> _rack;
     private readonly byte _label;
+    private readonly MoveScorer _scorer;
 
     public GameContext(
         Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board, BoardSize boardSize,
@@ -28,6 +29,12 @@ public readonly ref struct GameContext
         _label = label;
     }
 
+    /// <summary>The same inputs with the search's scoring tables, which score moves without a board copy.</summary>
+    public GameContext(
+        Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board, BoardSize boardSize,
+        ReadOnlySpan<RichLetter> rack, byte label, MoveScorer scorer)
+        : this(lexicon, charset, boardConfig, board, boardSize, rack, label) => _scorer = scorer;
+
     public BoardSize BoardSize => _boardSize;
 
     public bool Validate(Solution solution, Span<Cell> buffer) =>
@@ -36,6 +43,7 @@ public readonly ref struct GameContext
     /// <summary>The move's word, stored reversed, looked up in reading order.</summary>
     public bool Contains(Solution solution) => _lexicon.Contains(solution.Letters.Reverse(), _label);
 
-    public uint ComputeScore(Solution solution, Span<Cell> buffer) =>
-        SolutionHelper.ComputeScore(solution, _charset, _boardConfig, _board, buffer, _boardSize, _rack);
+    public uint ComputeScore(Solution solution, Span<Cell> buffer) => _scorer.IsSet
+        ? _scorer.ComputeScore(solution)
+        : SolutionHelper.ComputeScore(solution, _charset, _boardConfig, _board, buffer, _boardSize, _rack);
 }

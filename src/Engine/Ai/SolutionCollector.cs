@@ -51,12 +51,13 @@ public ref struct SolutionCollector
     {
         // A held move was accepted and marked when first met: the blank and neighbouring anchors offer many
         // moves again, and the lookup is much cheaper than the validation it saves.
-        if (_solutionSet.Contains(solution)) return;
+        int hash = solution.GetHashCode();
+        if (_solutionSet.Contains(solution, hash)) return;
         if (_validate ? !_context.Validate(solution, _buffer) : !_context.Contains(solution)) return;
         if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
         if (_solutionSet.Count < _capacity)
         {
-            _solutionSet.AddIfNotPresent(solution);
+            _solutionSet.AddIfNotPresent(solution, hash);
             return;
         }
 

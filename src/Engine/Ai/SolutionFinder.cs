@@ -123,7 +123,9 @@ public static class SolutionFinder
         var set = new SolutionSet(Capacity);
         var list = new SolutionList(Capacity);
         var scores = DoublesPool.Rent(Capacity);
-        var context = new GameContext(lexicon, charset, boardConfig, board[..boardSize.Length], boardSize, rack, label);
+        Span<int> scoreTables = stackalloc int[2 * ScratchCells];
+        var scorer = new MoveScorer(charset, boardConfig, board[..boardSize.Length], boardSize, rack, scoreTables);
+        var context = new GameContext(lexicon, charset, boardConfig, board[..boardSize.Length], boardSize, rack, label, scorer);
         var collector = new SolutionCollector(
             context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, !emptyBoard, computeSolutionMap);
         try

@@ -47,10 +47,12 @@ public sealed class SolutionSet : IEnumerable<Solution>, IDisposable
 
     public bool Add(Solution item) => AddIfNotPresent(item);
 
-    public bool AddIfNotPresent(Solution value)
+    public bool AddIfNotPresent(Solution value) => AddIfNotPresent(value, value.GetHashCode());
+
+    /// <summary>Adds with the hash the caller already worked out for its lookup, so a move is hashed once.</summary>
+    public bool AddIfNotPresent(Solution value, int hash)
     {
         if (_buckets is null) Initialize(0);
-        int hash = value.GetHashCode();
         ref int bucket = ref _buckets![(int)((uint)hash % (uint)_size)];
         var entries = _entries!;
         int steps = 0;
@@ -79,10 +81,11 @@ public sealed class SolutionSet : IEnumerable<Solution>, IDisposable
         return true;
     }
 
-    public int FindItemIndex(Solution item)
+    public int FindItemIndex(Solution item) => FindItemIndex(item, item.GetHashCode());
+
+    public int FindItemIndex(Solution item, int hash)
     {
         if (_buckets is null) return -1;
-        int hash = item.GetHashCode();
         var entries = _entries!;
         int steps = 0;
         for (int i = _buckets[(int)((uint)hash % (uint)_size)] - 1; i >= 0; i = entries[i].Next)
@@ -95,6 +98,8 @@ public sealed class SolutionSet : IEnumerable<Solution>, IDisposable
     }
 
     public bool Contains(Solution item) => FindItemIndex(item) >= 0;
+
+    public bool Contains(Solution item, int hash) => FindItemIndex(item, hash) >= 0;
 
     public bool Remove(Solution item)
     {
