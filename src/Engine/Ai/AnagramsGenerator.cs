@@ -29,24 +29,23 @@ public ref struct AnagramsGenerator
     }
 
     public void Generate(Gaddag gaddag, ref SolutionCollector collector) =>
-        Generate(gaddag.RootEdge, CodedWord.Empty, ref collector);
+        Generate(gaddag.Packed.Data, PackedGaddag.Root, CodedWord.Empty, ref collector);
 
-    public void Generate(Edge edge, CodedWord word, ref SolutionCollector collector)
+    /// <summary>One step from the record <paramref name="node"/> of the search layout (<see cref="PackedGaddag"/>).</summary>
+    public void Generate(uint[] graph, int node, CodedWord word, ref SolutionCollector collector)
     {
         ref var rack = ref _rack;
-        var edges = edge.GetEdges();
-        int count = edges.Count;
-        for (int c = 0; c < count; c++)
+        uint children = PackedGaddag.ChildLetters(graph, node);
+        for (uint bits = children; bits != 0; bits &= bits - 1)
         {
-            var link = edges[c];
-            byte l = (byte)link.Letter;
+            int l = BitOperations.TrailingZeroCount(bits);
             if (rack[l] == 0) continue;
             rack[l]--;
-            Generate(link.Edge, word.Append(link.Letter), ref collector);
+            Generate(graph, PackedGaddag.Child(graph, node, children, l), word.Append(new Letter((byte)l)), ref collector);
             rack[l]++;
         }
 
-        uint valid = edge.ValidLetters;
+        uint valid = PackedGaddag.ValidLetters(graph, node);
         for (uint ending = valid; ending != 0; ending &= ending - 1)
         {
             int l = BitOperations.TrailingZeroCount(ending);
@@ -56,12 +55,12 @@ public ref struct AnagramsGenerator
         if (rack[(byte)Letter.Blank] == 0) return;
 
         // The blank stands only for letters of which no tile is left: a tile is never worse than a blank.
-        for (int c = 0; c < count; c++)
+        for (uint bits = children & ~(1u << (byte)Letter.Anchor); bits != 0; bits &= bits - 1)
         {
-            var link = edges[c];
-            if (link.Letter == Letter.Anchor || rack[(byte)link.Letter] > 0) continue;
+            int l = BitOperations.TrailingZeroCount(bits);
+            if (rack[l] > 0) continue;
             rack[(byte)Letter.Blank]--;
-            Generate(link.Edge, word.Append(link.Letter), ref collector);
+            Generate(graph, PackedGaddag.Child(graph, node, children, l), word.Append(new Letter((byte)l)), ref collector);
             rack[(byte)Letter.Blank]++;
         }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Orvane.Impl.Engine.Model.Board;
 using Orvane.Impl.Engine.Model.Gaddag;
+using Orvane.Impl.Engine.Model.Game;
 using Orvane.Impl.Engine.Model.Letters;
 using Orvane.Impl.Engine.Model.Lexicon;
 
@@ -7,7 +9,8 @@ namespace Orvane.Impl.Engine.Ai;
 
 /// <summary>
 /// Per empty cell and direction, the letters a tile may carry given the runs beside it across the direction.
-/// The GADDAG holds every word whatever its level; the level is applied when the moves are validated.
+/// The GADDAG holds every word whatever its level; the search may narrow the masks to a level, so that every
+/// cross-word it lays is allowed there and only the main word is left to look up.
 /// </summary>
 public static class CrossSets
 {
@@ -21,6 +24,39 @@ public static class CrossSets
     /// <summary>Masks for vertical moves: the runs left and right of each cell.</summary>
     public static void ComputeVertical(Gaddag gaddag, ReadOnlySpan<Cell> board, Span<uint> crossSets, BoardSize boardSize) =>
         Compute(gaddag, board, crossSets, boardSize, horizontal: false);
+
+    /// <summary>
+    /// Drops from each constrained mask the letters whose cross-word is not allowed at <paramref name="label"/>.
+    /// Unconstrained and zero masks stay as they are, so anchors and left limits do not change.
+    /// </summary>
+    public static void ApplyLevel(
+        Lexicon lexicon, byte label, ReadOnlySpan<Cell> board, Span<uint> crossSets, BoardSize boardSize, bool horizontal)
+    {
+        if (lexicon.AdmitsAll(label)) return;
+        int width = boardSize.Width;
+        int acrossStep = horizontal ? width : 1;
+        int acrossLength = horizontal ? boardSize.Height : width;
+        Span<Letter> letters = stackalloc Letter[BoardHelper.MaxLine];
+        for (int index = 0; index < boardSize.Length; index++)
+        {
+            uint mask = crossSets[index];
+            if (mask == 0 || mask == Unconstrained) continue;
+            int across = horizontal ? index / width : index % width;
+            int first = across, last = across;
+            while (first > 0 && board[index - ((across - first + 1) * acrossStep)].Letter != Letter.Null) first--;
+            while (last + 1 < acrossLength && board[index + ((last + 1 - across) * acrossStep)].Letter != Letter.Null) last++;
+            int length = last - first + 1;
+            for (int c = first; c <= last; c++) letters[c - first] = board[index + ((c - across) * acrossStep)].Letter;
+            for (uint bits = mask; bits != 0; bits &= bits - 1)
+            {
+                int l = BitOperations.TrailingZeroCount(bits);
+                letters[across - first] = new Letter((byte)l);
+                if (!lexicon.Contains(CodedWord.Encode(letters[..length]), label)) mask &= ~(1u << l);
+            }
+
+            crossSets[index] = mask;
+        }
+    }
 
     private static void Compute(Gaddag gaddag, ReadOnlySpan<Cell> board, Span<uint> crossSets, BoardSize boardSize, bool horizontal)
     {

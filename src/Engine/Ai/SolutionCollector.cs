@@ -11,6 +11,19 @@ namespace Orvane.Impl.Engine.Ai;
 /// </summary>
 public ref struct SolutionCollector
 {
+    /// <summary>What a move must pass to be accepted.</summary>
+    public enum Acceptance
+    {
+        /// <summary>Every word it forms, laid on a board copy.</summary>
+        Board,
+
+        /// <summary>Its main word at the level: the walk's cross-sets already hold only allowed cross-words.</summary>
+        Word,
+
+        /// <summary>Nothing: the level admits every word of the GADDAG the walk followed.</summary>
+        None,
+    }
+
     public static readonly ThreadSafeRandom ThreadSafeRandom = new();
     public static readonly Comparer<double> DoubleComparer = Comparer<double>.Default;
 
@@ -21,7 +34,7 @@ public ref struct SolutionCollector
     private readonly double[] _scores;
     private readonly BitArray _solutionMap;
     private readonly int _capacity;
-    private readonly bool _validate;
+    private readonly Acceptance _acceptance;
     private readonly bool _computeSolutionMap;
     private double _minScore;
     private double _maxScore;
@@ -29,6 +42,13 @@ public ref struct SolutionCollector
     public SolutionCollector(
         GameContext context, Span<Cell> buffer, SolutionSet solutionSet, SolutionList solutions, double[] scores,
         BitArray solutionMap, int capacity, bool validate, bool computeSolutionMap)
+        : this(context, buffer, solutionSet, solutions, scores, solutionMap, capacity, validate ? Acceptance.Board : Acceptance.Word, computeSolutionMap)
+    {
+    }
+
+    public SolutionCollector(
+        GameContext context, Span<Cell> buffer, SolutionSet solutionSet, SolutionList solutions, double[] scores,
+        BitArray solutionMap, int capacity, Acceptance acceptance, bool computeSolutionMap)
     {
         _context = context;
         _buffer = buffer;
@@ -37,7 +57,7 @@ public ref struct SolutionCollector
         _scores = scores;
         _solutionMap = solutionMap;
         _capacity = capacity;
-        _validate = validate;
+        _acceptance = acceptance;
         _computeSolutionMap = computeSolutionMap;
         _minScore = double.MaxValue;
         _maxScore = -double.MaxValue;
@@ -53,7 +73,7 @@ public ref struct SolutionCollector
         // moves again, and the lookup is much cheaper than the validation it saves.
         int hash = solution.GetHashCode();
         if (_solutionSet.Contains(solution, hash)) return;
-        if (_validate ? !_context.Validate(solution, _buffer) : !_context.Contains(solution)) return;
+        if (!Accepts(solution)) return;
         if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
         if (_solutionSet.Count < _capacity)
         {
@@ -121,6 +141,13 @@ public ref struct SolutionCollector
             for (int i = y - n + 1; i <= y; i++) bits[(i * width) + x] = true;
         }
     }
+
+    private readonly bool Accepts(Solution solution) => _acceptance switch
+    {
+        Acceptance.Board => _context.Validate(solution, _buffer),
+        Acceptance.Word => _context.Contains(solution),
+        _ => true,
+    };
 
     private void Track(double score)
     {

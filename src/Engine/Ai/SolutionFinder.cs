@@ -46,7 +46,16 @@ public static class SolutionFinder
         Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, emptyBoard: false);
 
     /// <summary>Analyses the board once per direction, then searches from every anchor, row by row.</summary>
-    public static void Generate(ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<Cell> board, BoardSize boardSize, ReadOnlySpan<RichLetter> rack)
+    public static void Generate(ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<Cell> board, BoardSize boardSize, ReadOnlySpan<RichLetter> rack) =>
+        Generate(ref collector, gaddag, default, Lexicon.AllWords, board, boardSize, rack);
+
+    /// <summary>
+    /// The same scan with cross-sets narrowed to the lexicon's words at <paramref name="label"/>: every move it
+    /// offers then has allowed cross-words (no lexicon: the GADDAG's own cross-sets).
+    /// </summary>
+    public static void Generate(
+        ref SolutionCollector collector, Gaddag gaddag, Lexicon lexicon, byte label, ReadOnlySpan<Cell> board, BoardSize boardSize,
+        ReadOnlySpan<RichLetter> rack)
     {
         var horizontalArray = ArrayPools.Integers.Rent(ScratchCells);
         var verticalArray = ArrayPools.Integers.Rent(ScratchCells);
@@ -56,6 +65,12 @@ public static class SolutionFinder
             var vertical = verticalArray.AsSpan(0, boardSize.Length);
             CrossSets.ComputeHorizontal(gaddag, board, horizontal, boardSize);
             CrossSets.ComputeVertical(gaddag, board, vertical, boardSize);
+            if (lexicon.HasWords)
+            {
+                CrossSets.ApplyLevel(lexicon, label, board, horizontal, boardSize, horizontal: true);
+                CrossSets.ApplyLevel(lexicon, label, board, vertical, boardSize, horizontal: false);
+            }
+
             var counts = RackCounts.From(rack);
             for (int y = 0; y < boardSize.Height; y++)
             {
@@ -126,12 +141,15 @@ public static class SolutionFinder
         Span<int> scoreTables = stackalloc int[2 * ScratchCells];
         var scorer = new MoveScorer(charset, boardConfig, board[..boardSize.Length], boardSize, rack, scoreTables);
         var context = new GameContext(lexicon, charset, boardConfig, board[..boardSize.Length], boardSize, rack, label, scorer);
+        // The walks only follow GADDAG words and the cross-sets are narrowed to the level, so a move needs at
+        // most its main word looked up; the board copy of a full validation would change nothing.
+        var acceptance = lexicon.AdmitsAll(label) ? SolutionCollector.Acceptance.None : SolutionCollector.Acceptance.Word;
         var collector = new SolutionCollector(
-            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, !emptyBoard, computeSolutionMap);
+            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, acceptance, computeSolutionMap);
         try
         {
             if (emptyBoard) Anagrams(ref collector, gaddag, boardConfig, boardSize, rack);
-            else Generate(ref collector, gaddag, board, boardSize, rack);
+            else Generate(ref collector, gaddag, lexicon, label, board, boardSize, rack);
             collector.Sort();
         }
         catch

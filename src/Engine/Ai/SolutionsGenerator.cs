@@ -10,13 +10,18 @@ namespace Orvane.Impl.Engine.Ai;
 /// <summary>
 /// Every move through one anchor in one direction: walks the GADDAG backwards from the anchor, reading board
 /// letters and laying rack tiles, turns at the separator and walks forwards after the anchor. Offsets count
-/// cells along the direction from the anchor (negative before it). Allocates nothing: words are 128-bit
-/// values, edges are views, and the rack counts are restored after every tile.
+/// cells along the direction from the anchor (negative before it). Nodes are records of the search layout
+/// (<see cref="PackedGaddag"/>). The word carried is the move's own letters, last letter first: a letter
+/// before the anchor goes to its end, a letter after the anchor to its front, so a found move needs no
+/// rearranging. Allocates nothing; the rack counts are restored after every tile.
 /// </summary>
 public ref struct SolutionsGenerator
 {
     /// <summary>Letter indices 0 (no letter), 1 (separator) and 2 (blank) never end a word.</summary>
     private const uint RealLetters = ~0b111u;
+
+    /// <summary>Bit of letter index 1, the separator.</summary>
+    private const uint SeparatorBit = 0b10u;
 
     private readonly ReadOnlySpan<Cell> _board;
     private readonly BoardSize _boardSize;
@@ -29,6 +34,8 @@ public ref struct SolutionsGenerator
     private readonly int _stride;
     private readonly int _anchorAlong;
     private readonly int _lineLength;
+    private uint _rackLetters;
+    private uint[] _graph;
 
     public SolutionsGenerator(
         ReadOnlySpan<Cell> board, BoardSize boardSize, RackCounts rack, ReadOnlySpan<uint> crossSets, Position anchor,
@@ -46,50 +53,58 @@ public ref struct SolutionsGenerator
         _stride = horizontal ? 1 : boardSize.Width;
         _anchorAlong = horizontal ? anchor.X : anchor.Y;
         _lineLength = horizontal ? boardSize.Width : boardSize.Height;
+        for (int l = 3; l < 32; l++)
+        {
+            if (rack[l] != 0) _rackLetters |= 1u << l;
+        }
+
+        _graph = [];
     }
 
-    public void Generate(Gaddag gaddag, ref SolutionCollector collector) =>
-        Generate(gaddag.RootEdge, CodedWord.Empty, 0, 0, ref collector);
-
-    /// <summary>Fills the cell at <paramref name="offset"/>, which is on the board.</summary>
-    public void Generate(Edge edge, CodedWord word, int offset, int laid, ref SolutionCollector collector)
+    public void Generate(Gaddag gaddag, ref SolutionCollector collector)
     {
+        _graph = gaddag.Packed.Data;
+        Generate(PackedGaddag.Root, CodedWord.Empty, 0, 0, ref collector);
+    }
+
+    /// <summary>Fills the cell at <paramref name="offset"/>, which is on the board, from the record <paramref name="node"/>.</summary>
+    public void Generate(int node, CodedWord word, int offset, int laid, ref SolutionCollector collector)
+    {
+        var graph = _graph;
         int index = _anchorIndex + (offset * _stride);
+        uint children = PackedGaddag.ChildLetters(graph, node);
+        uint valid = PackedGaddag.ValidLetters(graph, node);
         var boardLetter = _board[index].Letter;
         if (boardLetter != Letter.Null)
         {
-            bool has = edge.TryGetEdge(boardLetter, out var child);
-            GoOn(has, child, edge, word, boardLetter, offset, laid, ref collector);
+            int b = (byte)boardLetter;
+            bool has = (children & (1u << b)) != 0;
+            GoOn(has, has ? PackedGaddag.Child(graph, node, children, b) : 0, valid, word, boardLetter, offset, laid, ref collector);
             return;
         }
 
         uint mask = _crossSets[index];
         if (mask == 0) return;
         ref var rack = ref _rack;
-        var edges = edge.GetEdges();
-        int count = edges.Count;
-        uint tried = 0;
-        for (int c = 0; c < count; c++)
+
+        // Rack tiles with a child, then tiles that only end a word here: any other letter records nothing.
+        uint tried = children & mask & _rackLetters;
+        for (uint bits = tried; bits != 0; bits &= bits - 1)
         {
-            // The letter first: most links fail the cross-set or the rack, and their child is never read.
-            var letter = edges.LetterAt(c);
-            byte l = (byte)letter;
-            if ((mask & (1u << l)) == 0 || rack[l] == 0) continue;
-            tried |= 1u << l;
-            rack[l]--;
-            GoOn(true, edges[c].Edge, edge, word, letter, offset, laid + 1, ref collector);
-            rack[l]++;
+            int l = BitOperations.TrailingZeroCount(bits);
+            Take(ref rack, l);
+            GoOn(true, PackedGaddag.Child(graph, node, children, l), valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            GiveBack(ref rack, l);
         }
 
-        // Only letters that end a word here matter without a child edge: any other records nothing.
-        uint valid = edge.ValidLetters & mask & RealLetters;
-        for (uint ending = valid & ~tried; ending != 0; ending &= ending - 1)
+        uint endings = valid & mask & RealLetters;
+        uint endingTiles = endings & ~tried & _rackLetters;
+        for (uint bits = endingTiles; bits != 0; bits &= bits - 1)
         {
-            int l = BitOperations.TrailingZeroCount(ending);
-            if (rack[l] == 0) continue;
-            rack[l]--;
-            GoOn(false, default, edge, word, new Letter((byte)l), offset, laid + 1, ref collector);
-            rack[l]++;
+            int l = BitOperations.TrailingZeroCount(bits);
+            Take(ref rack, l);
+            GoOn(false, 0, valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            GiveBack(ref rack, l);
         }
 
         if (rack[(byte)Letter.Blank] == 0) return;
@@ -97,70 +112,86 @@ public ref struct SolutionsGenerator
         // The blank only stands for a letter that no tile could lay here: laying a tile first and the blank only
         // where the tiles run out makes every word the rack can lay, each once, while the blank standing for a
         // letter still on the rack would walk the same words again (twice per blank and tile of that letter).
-        uint laidByTile = tried;
-        for (uint ending = valid & ~tried; ending != 0; ending &= ending - 1)
+        uint laidByTile = tried | endingTiles;
+        uint blankChildren = children & mask & ~laidByTile & ~SeparatorBit;
+        for (uint bits = blankChildren; bits != 0; bits &= bits - 1)
         {
-            int l = BitOperations.TrailingZeroCount(ending);
-            if (rack[l] != 0) laidByTile |= 1u << l;
-        }
-
-        uint triedBlank = laidByTile;
-        for (int c = 0; c < count; c++)
-        {
-            var letter = edges.LetterAt(c);
-            byte l = (byte)letter;
-            if (letter == Letter.Anchor || (mask & (1u << l)) == 0 || (laidByTile & (1u << l)) != 0) continue;
-            triedBlank |= 1u << l;
+            int l = BitOperations.TrailingZeroCount(bits);
             rack[(byte)Letter.Blank]--;
-            GoOn(true, edges[c].Edge, edge, word, letter, offset, laid + 1, ref collector);
+            GoOn(true, PackedGaddag.Child(graph, node, children, l), valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
             rack[(byte)Letter.Blank]++;
         }
 
-        for (uint ending = valid & ~triedBlank; ending != 0; ending &= ending - 1)
+        for (uint bits = endings & ~(laidByTile | blankChildren); bits != 0; bits &= bits - 1)
         {
             rack[(byte)Letter.Blank]--;
-            GoOn(false, default, edge, word, new Letter((byte)BitOperations.TrailingZeroCount(ending)), offset, laid + 1, ref collector);
+            GoOn(false, 0, valid, word, new Letter((byte)BitOperations.TrailingZeroCount(bits)), offset, laid + 1, ref collector);
             rack[(byte)Letter.Blank]++;
         }
     }
 
-    /// <summary>Records the move if the word may end at this cell, then walks back, turns, or walks on.</summary>
+    /// <summary>
+    /// Records the move if the word may end at this cell, then walks back, turns, or walks on.
+    /// <paramref name="prevValid"/> is the valid-letter mask of the record the letter was taken from.
+    /// </summary>
     public void GoOn(
-        bool hasNext, Edge next, Edge prev, CodedWord word, Letter letter, int offset, int laid, ref SolutionCollector collector)
+        bool hasNext, int next, uint prevValid, CodedWord word, Letter letter, int offset, int laid, ref SolutionCollector collector)
     {
-        var path = word.Append(letter);
         int index = _anchorIndex + (offset * _stride);
-        bool ends = laid >= 1 && prev.IsValidLetter(letter);
+        bool ends = laid >= 1 && (prevValid & (1u << (byte)letter)) != 0;
         if (offset <= 0)
         {
+            var path = word.Append(letter);
             bool beforeOff = _anchorAlong + offset == 0;
             bool beforeEmpty = beforeOff || _board[index - _stride].Letter == Letter.Null;
             bool open = beforeOff
                 || ((_board[index].Letter != Letter.Null || beforeEmpty) && offset >= -_leftLimit);
-            if (ends && open) Record(path, ref collector);
+            if (ends && open) Record(path, _anchor, ref collector);
             if (!hasNext) return;
             if (open && offset + _leftLimit != 0 && !beforeOff) Generate(next, path, offset - 1, laid, ref collector);
-            if (beforeEmpty && _anchorAlong + 1 < _lineLength && next.TryGetEdge(Letter.Anchor, out var separator))
+            if (beforeEmpty && _anchorAlong + 1 < _lineLength)
             {
-                Generate(separator, path.Append(Letter.Anchor), 1, laid, ref collector);
+                uint children = PackedGaddag.ChildLetters(_graph, next);
+                if ((children & SeparatorBit) != 0)
+                {
+                    Generate(PackedGaddag.Child(_graph, next, children, (byte)Letter.Anchor), path, 1, laid, ref collector);
+                }
             }
 
             return;
         }
 
+        var word2 = word.Prepend(letter);
         bool afterOff = _anchorAlong + offset + 1 >= _lineLength;
-        if (ends && (afterOff || _board[index + _stride].Letter == Letter.Null)) Record(path, ref collector);
-        if (hasNext && !afterOff) Generate(next, path, offset + 1, laid, ref collector);
+        if (ends && (afterOff || _board[index + _stride].Letter == Letter.Null)) Record(word2, CellAt(offset), ref collector);
+        if (hasNext && !afterOff) Generate(next, word2, offset + 1, laid, ref collector);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Take(ref RackCounts rack, int letter)
+    {
+        if (--rack[letter] == 0) _rackLetters &= ~(1u << letter);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void GiveBack(ref RackCounts rack, int letter)
+    {
+        rack[letter]++;
+        _rackLetters |= 1u << letter;
+    }
+
+    private readonly Position CellAt(int offset) => _direction == Direction.Horizontal
+        ? new Position((byte)(_anchor.X + offset), _anchor.Y)
+        : new Position(_anchor.X, (byte)(_anchor.Y + offset));
+
     /// <summary>
-    /// A one-letter path is no word of the game; the same tile is always found in the other direction as part of
+    /// A one-letter word is no word of the game; the same tile is always found in the other direction as part of
     /// the word across it, since an anchor's tile touches a letter.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Record(CodedWord path, ref SolutionCollector collector)
+    private readonly void Record(CodedWord letters, Position last, ref SolutionCollector collector)
     {
-        if (path.Length < 2) return;
-        if (SolutionPath.TryCreate(_anchor, _direction, path, _boardSize, out var solution)) collector.Add(solution);
+        if (letters.Length < 2) return;
+        collector.Add(new Solution(last, _direction, letters));
     }
 }

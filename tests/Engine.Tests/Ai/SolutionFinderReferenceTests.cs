@@ -71,22 +71,26 @@ public class SolutionFinderReferenceTests
         }
     }
 
-    [Fact]
-    public void FindValidSolutions_KeepsOnlyWordsAtOrBelowTheLabel()
+    /// <summary>Main words and cross-words alike: a level below the top narrows both.</summary>
+    [Theory]
+    [InlineData(0, 13)]
+    [InlineData(1, 13)]
+    [InlineData(1, 15)]
+    public void FindValidSolutions_KeepsOnlyWordsAtOrBelowTheLabel(byte label, int size)
     {
         var charset = MoveFixtures.Charset;
         var levelled = MoveFixtures.Words.Select((w, i) => (w, (byte)(i % 3))).ToArray();
         var data = TestLexicons.Create(charset, levelled);
         var allowed = new Orvane.Impl.Engine.Model.Lexicon.Lexicon(
-            levelled.Where(w => w.Item2 <= 1).ToDictionary(w => charset.Word(w.w), w => w.Item2));
-        var config = TestBoards.Versus13;
-        var random = new Random(7);
-        for (int i = 0; i < 6; i++)
+            levelled.Where(w => w.Item2 <= label).ToDictionary(w => charset.Word(w.w), w => w.Item2));
+        var config = size == 13 ? TestBoards.Versus13 : TestBoards.Duplicate15;
+        var random = new Random(7 + label + size);
+        for (int i = 0; i < 10; i++)
         {
             var board = MoveFixtures.SelfPlay(random, config, 2 + random.Next(8));
             var rack = MoveFixtures.Rack(random, i % 3);
             using var result = Orvane.Impl.Engine.Ai.SolutionFinder.FindValidSolutions(
-                data.Gaddag, data.Lexicon, charset, config.Cells, board, config.Size, rack, 1);
+                data.Gaddag, data.Lexicon, charset, config.Cells, board, config.Size, rack, label);
             var expected = ReferenceMoves.Find(charset, config, board, rack, allowed);
             AssertEqual(expected, MoveFixtures.Keyed(result, board, config.Size, rack), MoveFixtures.Describe(board, config.Size, rack));
         }

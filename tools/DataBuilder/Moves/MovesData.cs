@@ -63,8 +63,11 @@ public sealed record MovesData(Charset Charset, LexiconData Lexicon, BoardConfig
             if (WordTokenizer.TryEncode(charset, fields[0].ToUpperInvariant(), out var word)) words.Add(word);
         }
 
+        // The game's own minimised graph, so timings on a word list reflect the built data's memory layout.
+        var levelled = words.Select(w => (w, (byte)0)).ToArray();
+        var (nodes, links) = Graph.MinimalGaddagBuilder.Build(words.ToArray(), out _);
         using var memory = new MemoryStream();
-        LexiconWriter.Write(memory, words.Select(w => (w, (byte)0)));
+        DataFileWriter.Write(memory, w => LexiconWriter.WriteContent(w, levelled, nodes, links));
         memory.Position = 0;
         return new MovesData(charset, LexiconData.FromStream(memory), FixtureLayout(board));
     }

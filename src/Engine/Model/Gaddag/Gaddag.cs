@@ -9,14 +9,19 @@ public readonly struct Gaddag
 {
     private readonly EdgeInfo[] _edges;
     private readonly EdgeIndex[] _indices;
+    private readonly PackedGaddag _packed;
 
+    /// <summary>Also lays the graph out for the move search, once, since every search of the language walks it.</summary>
     public Gaddag(EdgeInfo[] edges, EdgeIndex[] indices)
     {
         ArgumentNullException.ThrowIfNull(edges);
         ArgumentNullException.ThrowIfNull(indices);
         _edges = edges;
         _indices = indices;
+        _packed = PackedGaddag.Build(edges, indices);
     }
+
+    public PackedGaddag Packed => _packed;
 
     public int NodeCount => _edges.Length;
 

@@ -87,6 +87,11 @@ public readonly struct LexiconData
                     throw new InvalidDataException($"{FileName}: link {k} leads to node {links[k].Index}, beyond the {nodes.Length} nodes.");
                 }
 
+                if ((byte)links[k].Letter >= 32)
+                {
+                    throw new InvalidDataException($"{FileName}: link {k} has letter {(byte)links[k].Letter}, beyond the 32 letter indices.");
+                }
+
                 if (k > node.Offset && (byte)links[k].Letter <= (byte)links[k - 1].Letter)
                 {
                     throw new InvalidDataException($"{FileName}: the links of node {n} are not in ascending letter order.");

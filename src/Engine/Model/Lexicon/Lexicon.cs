@@ -12,14 +12,28 @@ public readonly struct Lexicon : IEnumerable<CodedWord>
     public const int AllWords = byte.MaxValue;
 
     private readonly Dictionary<CodedWord, byte> _codedWords;
+    private readonly byte _maxLevel;
 
+    /// <summary>The dictionary is the lexicon's own from here on and must not change.</summary>
     public Lexicon(Dictionary<CodedWord, byte> codedWords)
     {
         ArgumentNullException.ThrowIfNull(codedWords);
         _codedWords = codedWords;
+        foreach (byte level in codedWords.Values)
+        {
+            if (level > _maxLevel) _maxLevel = level;
+        }
     }
 
     public int Count => _codedWords.Count;
+
+    /// <summary>False for the default value, which holds no dictionary.</summary>
+    public bool HasWords => _codedWords is not null;
+
+    /// <summary>The highest level of any word: a search labelled this or more admits every word.</summary>
+    public byte MaxLevel => _maxLevel;
+
+    public bool AdmitsAll(int label) => label >= _maxLevel;
 
     /// <summary>True when the word is in the lexicon at any level (the player's words).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

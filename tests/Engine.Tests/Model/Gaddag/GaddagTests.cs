@@ -30,6 +30,31 @@ public class GaddagTests
         Assert.True(expected.SetEquals(GaddagPaths.All(data.Gaddag)));
     }
 
+    /// <summary>The search's layout is the same graph: every node reached from the root has the same letters and children.</summary>
+    [Theory]
+    [MemberData(nameof(WordLists))]
+    public void PackedLayout_MirrorsTheNodeAndLinkView(string[] words)
+    {
+        var gaddag = TestLexicons.Create(Latin, words).Gaddag;
+        var data = gaddag.Packed.Data;
+        var seen = new Dictionary<int, Edge>();
+        var pending = new Stack<(Edge Edge, int Node)>();
+        pending.Push((gaddag.RootEdge, PackedGaddag.Root));
+        while (pending.Count > 0)
+        {
+            var (edge, node) = pending.Pop();
+            if (!seen.TryAdd(node, edge)) continue;
+            Assert.Equal(edge.ValidLetters, PackedGaddag.ValidLetters(data, node));
+            uint children = PackedGaddag.ChildLetters(data, node);
+            var links = edge.GetEdges().ToArray();
+            Assert.Equal(links.Aggregate(0u, (m, l) => m | (1u << (byte)l.Letter)), children);
+            foreach (var link in links) pending.Push((link.Edge, PackedGaddag.Child(data, node, children, (byte)link.Letter)));
+        }
+
+        // Each record sits where the walk that first reached it put it: no two nodes overlap.
+        Assert.Equal(gaddag.Packed.Length, seen.Keys.Sum(n => 2 + System.Numerics.BitOperations.PopCount(PackedGaddag.ChildLetters(data, n))));
+    }
+
     [Fact]
     public void TwoLetterWord_HasTheDescribedGraph()
     {

@@ -117,6 +117,15 @@ public class LexiconDataTests
     }
 
     [Fact]
+    public void FromStream_RejectsALinkLetterBeyondTheLetterIndices()
+    {
+        var content = Content();
+        BinaryPrimitives.WriteUInt32LittleEndian(content.AsSpan(LinksAt + (4 * (Links.Length - 1))), ((uint)Links[^1] & 0xFFFFFF) | (40u << 24));
+        var error = Assert.Throws<InvalidDataException>(() => LexiconData.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("beyond the 32 letter indices", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void FromStream_RejectsAWordListedTwice()
     {
         var twice = Prepared.Append(Prepared[0]).ToArray();

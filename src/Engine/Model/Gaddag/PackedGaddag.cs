@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Orvane.Impl.Engine.Model.Gaddag;
+
+/// <summary>
+/// The same graph laid out for the move search: each node is one record of valid letters, child letters and
+/// the child records' positions, so a step reads one place in memory instead of a node and then its links.
+/// Records are in depth-first order from the root, a node's first child right after it, which keeps a walk
+/// down one path within a few cache lines. Nodes the root cannot reach are left out.
+/// </summary>
+public sealed class PackedGaddag
+{
+    /// <summary>The root's record.</summary>
+    public const int Root = 0;
+
+    private const int ValidSlot = 0;
+    private const int ChildrenSlot = 1;
+    private const int FirstLinkSlot = 2;
+
+    private readonly uint[] _data;
+
+    private PackedGaddag(uint[] data) => _data = data;
+
+    /// <summary>The records: at position p the valid letters, the child-letter mask, then one position per child.</summary>
+    public uint[] Data => _data;
+
+    public int Length => _data.Length;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint ValidLetters(uint[] data, int node) => data[node + ValidSlot];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint ChildLetters(uint[] data, int node) => data[node + ChildrenSlot];
+
+    /// <summary>The child of letter <paramref name="letter"/>, which must be among the node's child letters.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int Child(uint[] data, int node, uint children, int letter) =>
+        (int)data[node + FirstLinkSlot + BitOperations.PopCount(children & ((1u << letter) - 1))];
+
+    /// <summary>Letters are 5-bit indices, so each node's child letters fit one mask.</summary>
+    public static PackedGaddag Build(EdgeInfo[] nodes, EdgeIndex[] links)
+    {
+        ArgumentNullException.ThrowIfNull(nodes);
+        ArgumentNullException.ThrowIfNull(links);
+        if (nodes.Length == 0) return new PackedGaddag([0, 0]);
+
+        var positions = new int[nodes.Length];
+        Array.Fill(positions, -1);
+        var order = new List<int>();
+        var stack = new Stack<int>();
+        stack.Push(0);
+        long total = 0;
+        while (stack.Count > 0)
+        {
+            int n = stack.Pop();
+            if (positions[n] >= 0) continue;
+            positions[n] = (int)total;
+            order.Add(n);
+            var node = nodes[n];
+            total += FirstLinkSlot + node.Length;
+            if (total > Array.MaxLength) throw new InvalidDataException("The GADDAG is too large to lay out for the search.");
+            for (int k = node.Length - 1; k >= 0; k--)
+            {
+                var link = links[node.Offset + (uint)k];
+                if ((byte)link.Letter >= 32) throw new InvalidDataException($"The GADDAG has a link of letter {(byte)link.Letter}, beyond the 32 letter indices.");
+                if (positions[link.Index] < 0) stack.Push((int)link.Index);
+            }
+        }
+
+        var data = new uint[total];
+        foreach (int n in order)
+        {
+            var node = nodes[n];
+            int p = positions[n];
+            data[p + ValidSlot] = node.ValidLetters;
+            uint children = 0;
+            for (int k = 0; k < node.Length; k++)
+            {
+                var link = links[node.Offset + (uint)k];
+                uint bit = 1u << (byte)link.Letter;
+                if ((children & bit) != 0) throw new InvalidDataException($"A node of the GADDAG has two links of letter {(byte)link.Letter}.");
+                children |= bit;
+            }
+
+            // Records list the children by ascending letter, which is the mask's bit order.
+            data[p + ChildrenSlot] = children;
+            for (int k = 0; k < node.Length; k++)
+            {
+                var link = links[node.Offset + (uint)k];
+                data[p + FirstLinkSlot + BitOperations.PopCount(children & ((1u << (byte)link.Letter) - 1))] = (uint)positions[link.Index];
+            }
+        }
+
+        return new PackedGaddag(data);
+    }
+}
