@@ -27,7 +27,13 @@ public readonly struct Solution : IEquatable<Solution>
 
     public override bool Equals(object? obj) => obj is Solution other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Position, (int)Direction, Letters);
+    /// <summary>One multiply-and-fold mix: the search hashes every move it finds, and its table is sized by a prime.</summary>
+    public override int GetHashCode()
+    {
+        var bits = (CodedWord.Bits)Letters;
+        ulong h = (bits.Lsb * 0x9E3779B97F4A7C15UL) ^ ((bits.Msb ^ ((ulong)(byte)Position << 1) ^ (ulong)Direction) * 0xC2B2AE3D27D4EB4FUL);
+        return (int)(h ^ (h >> 29));
+    }
 
     public static bool operator ==(Solution left, Solution right) => left.Equals(right);
 

@@ -27,6 +27,9 @@ public ref struct SolutionCollector
     public static readonly ThreadSafeRandom ThreadSafeRandom = new();
     public static readonly Comparer<double> DoubleComparer = Comparer<double>.Default;
 
+    /// <summary>Widest score range sorted by counting, whose table lives on the stack.</summary>
+    public const int MaxCountingRange = 4096;
+
     private readonly GameContext _context;
     private readonly Span<Cell> _buffer;
     private readonly SolutionSet _solutionSet;
@@ -58,10 +61,14 @@ public ref struct SolutionCollector
         _solutionMap = solutionMap;
         _capacity = capacity;
         _acceptance = acceptance;
+        CountingRange = MaxCountingRange;
         _computeSolutionMap = computeSolutionMap;
         _minScore = double.MaxValue;
         _maxScore = -double.MaxValue;
     }
+
+    /// <summary>Score ranges below this are sorted by counting, wider ones by comparison (tests lower it to reach the latter).</summary>
+    internal int CountingRange { get; set; }
 
     public readonly double MinScore => _minScore;
 
@@ -111,17 +118,20 @@ public ref struct SolutionCollector
     {
         if (_solutions.Count > 0 || _solutionSet.Count == 0) return;
         int n = 0;
+        double low = double.MaxValue, high = -double.MaxValue;
         foreach (var solution in _solutionSet)
         {
             _solutions.Add(solution);
             double score = _context.ComputeScore(solution, _buffer);
             Track(score);
+            if (score < low) low = score;
+            if (score > high) high = score;
             _scores[n++] = score;
         }
 
-        Array.Sort(_scores, _solutions.AsArray(), 0, n, DoubleComparer);
+        if (high - low < CountingRange) SortByCounting(n, (int)low, (int)high);
+        else Array.Sort(_scores, _solutions.AsArray(), 0, n, DoubleComparer);
     }
-
     public readonly void AddToSolutionMap(Solution solution)
     {
         if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
@@ -148,6 +158,29 @@ public ref struct SolutionCollector
         Acceptance.Word => _context.Contains(solution),
         _ => true,
     };
+
+    /// <summary>
+    /// Scores are whole points within a narrow range, so a counting sort orders the moves in two passes over the
+    /// set; equal scores keep the order in which the moves were found.
+    /// </summary>
+    private readonly void SortByCounting(int n, int low, int high)
+    {
+        Span<int> next = stackalloc int[high - low + 2];
+        next.Clear();
+        for (int i = 0; i < n; i++) next[(int)_scores[i] - low + 1]++;
+        for (int v = 1; v < next.Length; v++) next[v] += next[v - 1];
+        var items = _solutions.AsArray();
+        int k = 0;
+        foreach (var solution in _solutionSet) items[next[(int)_scores[k++] - low]++] = solution;
+
+        // After the scatter next[v] is the end of score low + v's run, which rewrites the scores in order.
+        int start = 0;
+        for (int v = 0; v <= high - low; v++)
+        {
+            _scores.AsSpan(start, next[v] - start).Fill(low + v);
+            start = next[v];
+        }
+    }
 
     private void Track(double score)
     {

@@ -148,8 +148,8 @@ public ref struct SolutionsGenerator
                 || ((_board[index].Letter != Letter.Null || beforeEmpty) && offset >= -_leftLimit);
             if (ends && open) Record(path, _anchor, ref collector);
             if (!hasNext) return;
-            if (open && offset + _leftLimit != 0 && !beforeOff) Generate(next, path, offset - 1, laid, ref collector);
-            if (beforeEmpty && _anchorAlong + 1 < _lineLength)
+            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(index - _stride)) Generate(next, path, offset - 1, laid, ref collector);
+            if (beforeEmpty && _anchorAlong + 1 < _lineLength && CanFill(_anchorIndex + _stride))
             {
                 uint children = PackedGaddag.ChildLetters(_graph, next);
                 if ((children & SeparatorBit) != 0)
@@ -164,8 +164,17 @@ public ref struct SolutionsGenerator
         var word2 = word.Prepend(letter);
         bool afterOff = _anchorAlong + offset + 1 >= _lineLength;
         if (ends && (afterOff || _board[index + _stride].Letter == Letter.Null)) Record(word2, CellAt(offset), ref collector);
-        if (hasNext && !afterOff) Generate(next, word2, offset + 1, laid, ref collector);
+        if (hasNext && !afterOff && CanFill(index + _stride)) Generate(next, word2, offset + 1, laid, ref collector);
     }
+
+    /// <summary>
+    /// False when filling the cell could find nothing: it is empty and no letter may go there, or the rack is
+    /// spent. The walk then skips the step and never reads the node it would start from.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private readonly bool CanFill(int index) =>
+        _board[index].Letter != Letter.Null
+        || (_crossSets[index] != 0 && (_rackLetters != 0 || _rack[(byte)Letter.Blank] != 0));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(ref RackCounts rack, int letter)

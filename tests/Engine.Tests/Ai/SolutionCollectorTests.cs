@@ -73,6 +73,19 @@ public class SolutionCollectorTests
         Assert.Equal((2.0, 3.0), (collector.MinScore, collector.MaxScore));
     }
 
+    /// <summary>Narrow score ranges are sorted by counting, wide ones by comparison: both give the same order.</summary>
+    [Theory]
+    [InlineData(SolutionCollector.MaxCountingRange)]
+    [InlineData(0)]
+    public void Sort_OrdersMovesAndScoresTogetherWhateverTheRange(int countingRange)
+    {
+        var (held, scores, max) = Collect(8, countingRange, "BFG", "AE", "CF", "AC", "BC", "AB", "BF");
+
+        Assert.Equal(["AE", "AC", "AB", "BC", "CF", "BF", "BFG"], held);
+        Assert.Equal([2.0, 3, 4, 5, 6, 7, 10], scores);
+        Assert.Equal(10, max);
+    }
+
     [Fact]
     public void Add_WithoutValidation_AcceptsOnlyLexiconWordsAtTheLevel()
     {
@@ -81,7 +94,10 @@ public class SolutionCollectorTests
         Assert.Equal(["AE"], held);
     }
 
-    private static (string[] Held, double[] Scores, double Max) Collect(int capacity, params string[] words)
+    private static (string[] Held, double[] Scores, double Max) Collect(int capacity, params string[] words) =>
+        Collect(capacity, SolutionCollector.MaxCountingRange, words);
+
+    private static (string[] Held, double[] Scores, double Max) Collect(int capacity, int countingRange, params string[] words)
     {
         Span<Cell> buffer = stackalloc Cell[Plain.Size.Length];
         var board = new Cell[Plain.Size.Length];
@@ -89,6 +105,7 @@ public class SolutionCollectorTests
         using var list = new SolutionList(capacity);
         var scores = new double[capacity];
         var collector = Create(buffer, board, set, list, scores, capacity);
+        collector.CountingRange = countingRange;
         foreach (string word in words) collector.Add(Move(word));
         collector.Sort();
         Assert.Equal(list.Count, set.Count);
