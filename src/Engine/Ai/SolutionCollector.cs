@@ -76,10 +76,11 @@ public ref struct SolutionCollector
 
     public void Add(Solution solution)
     {
-        // A held move was accepted and marked when first met: the blank and neighbouring anchors offer many
-        // moves again, and the lookup is much cheaper than the validation it saves.
+        // A held move was accepted and marked when first met, so a lookup first spares its test. With no test
+        // to spare, below the capacity the insertion's own lookup is enough.
         int hash = solution.GetHashCode();
-        if (_solutionSet.Contains(solution, hash)) return;
+        bool free = _acceptance == Acceptance.None && _solutionSet.Count < _capacity;
+        if (!free && _solutionSet.Contains(solution, hash)) return;
         if (!Accepts(solution)) return;
         if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
         if (_solutionSet.Count < _capacity)

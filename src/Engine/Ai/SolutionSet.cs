@@ -40,7 +40,7 @@ public sealed class SolutionSet : IEnumerable<Solution>, IDisposable
         _size = HashHelpers.GetPrime(capacity);
         _buckets = BucketPool.Rent(_size);
         _entries = EntryPool.Rent(_size);
-        Array.Clear(_buckets, 0, _size);
+        // Bucket arrays go back to the pool cleared (ReturnArrays), and new ones are zero.
         _freeList = -1;
         return _size;
     }
@@ -129,7 +129,12 @@ public sealed class SolutionSet : IEnumerable<Solution>, IDisposable
 
     public void ReturnArrays()
     {
-        if (_buckets is not null) TryReturn(BucketPool, _buckets);
+        if (_buckets is not null)
+        {
+            ClearBuckets(_buckets);
+            TryReturn(BucketPool, _buckets);
+        }
+
         if (_entries is not null) TryReturn(EntryPool, _entries);
         _buckets = null;
         _entries = null;
@@ -150,6 +155,21 @@ public sealed class SolutionSet : IEnumerable<Solution>, IDisposable
     IEnumerator<Solution> IEnumerable<Solution>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>
+    /// Every used bucket heads the chain of an entry below the count, so clearing the entries' buckets clears
+    /// them all; a search holds a few thousand moves in a table of 36353 buckets.
+    /// </summary>
+    private void ClearBuckets(int[] buckets)
+    {
+        if (_entries is null || _count > _size / 8)
+        {
+            Array.Clear(buckets, 0, _size);
+            return;
+        }
+
+        for (int i = 0; i < _count; i++) buckets[(int)((uint)_entries[i].HashCode % (uint)_size)] = 0;
+    }
 
     private static InvalidOperationException ConcurrentOperations() => new("Concurrent operations are not supported.");
 

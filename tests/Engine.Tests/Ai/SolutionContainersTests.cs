@@ -23,6 +23,22 @@ public class SolutionContainersTests
         Assert.Equal("Resize is not supported.", error.Message);
     }
 
+    /// <summary>A set gives its table back cleared, so the next search's set, likely on the same table, starts empty.</summary>
+    [Theory]
+    [InlineData(40)]
+    [InlineData(9000)]
+    public void SolutionSet_NextSetOnAReturnedTableStartsEmpty(int moves)
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            using var set = new SolutionSet(SolutionFinder.Capacity);
+            Assert.All(Enumerable.Range(0, moves + 3), i => Assert.False(set.Contains(Move(i))));
+            for (int i = 0; i < moves; i++) Assert.True(set.AddIfNotPresent(Move(i + round)));
+            Assert.True(set.Remove(Move(round + (moves / 2))));
+            Assert.Equal(moves - 1, set.Count);
+        }
+    }
+
     [Fact]
     public void SolutionSet_RemoveThenAdd_ReusesTheFreedEntry()
     {
