@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using System.Runtime.CompilerServices;
 using Orvane.Impl.Engine.Model.Letters;
 
@@ -11,6 +12,14 @@ namespace Orvane.Impl.Engine.Ai;
 public struct RackCounts
 {
     private byte _element;
+
+    /// <summary>The real letters (index 3 and up) with at least one tile.</summary>
+    public readonly uint RealLetters()
+    {
+        var counts = Vector256.Create<byte>(this);
+        uint present = ~Vector256.Equals(counts, Vector256<byte>.Zero).ExtractMostSignificantBits();
+        return present & ~0b111u;
+    }
 
     public static RackCounts From(ReadOnlySpan<RichLetter> rack)
     {

@@ -53,11 +53,7 @@ public ref struct SolutionsGenerator
         _stride = horizontal ? 1 : boardSize.Width;
         _anchorAlong = horizontal ? anchor.X : anchor.Y;
         _lineLength = horizontal ? boardSize.Width : boardSize.Height;
-        for (int l = 3; l < 32; l++)
-        {
-            if (rack[l] != 0) _rackLetters |= 1u << l;
-        }
-
+        _rackLetters = rack.RealLetters();
         _graph = [];
     }
 

@@ -9,19 +9,22 @@ public readonly struct Gaddag
 {
     private readonly EdgeInfo[] _edges;
     private readonly EdgeIndex[] _indices;
-    private readonly PackedGaddag _packed;
+    private readonly Lazy<PackedGaddag> _packed;
 
-    /// <summary>Also lays the graph out for the move search, once, since every search of the language walks it.</summary>
     public Gaddag(EdgeInfo[] edges, EdgeIndex[] indices)
     {
         ArgumentNullException.ThrowIfNull(edges);
         ArgumentNullException.ThrowIfNull(indices);
         _edges = edges;
         _indices = indices;
-        _packed = PackedGaddag.Build(edges, indices);
+        _packed = new Lazy<PackedGaddag>(() => PackedGaddag.Build(edges, indices), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    public PackedGaddag Packed => _packed;
+    /// <summary>
+    /// The layout of the move search, made by the first search that asks (a worker, not the loading thread)
+    /// and then shared by every copy of this graph.
+    /// </summary>
+    public PackedGaddag Packed => _packed.Value;
 
     public int NodeCount => _edges.Length;
 
