@@ -85,6 +85,18 @@ public ref struct SolutionsGenerator
 
         // Rack tiles with a child, then tiles that only end a word here: any other letter records nothing.
         uint tried = children & mask & _rackLetters;
+        uint endings = valid & mask & RealLetters;
+        uint endingTiles = endings & ~tried & _rackLetters;
+        uint laidByTile = tried | endingTiles;
+        uint blankChildren = rack[(byte)Letter.Blank] == 0 ? 0 : children & mask & ~laidByTile & ~SeparatorBit;
+
+        // Every child record this cell will walk into is fetched now; the first subtree's walk hides the wait
+        // for the others.
+        for (uint bits = (tried | blankChildren) & ((tried | blankChildren) - 1); bits != 0; bits &= bits - 1)
+        {
+            PackedGaddag.Prefetch(graph, PackedGaddag.Child(graph, node, children, BitOperations.TrailingZeroCount(bits)));
+        }
+
         for (uint bits = tried; bits != 0; bits &= bits - 1)
         {
             int l = BitOperations.TrailingZeroCount(bits);
@@ -93,8 +105,6 @@ public ref struct SolutionsGenerator
             GiveBack(ref rack, l);
         }
 
-        uint endings = valid & mask & RealLetters;
-        uint endingTiles = endings & ~tried & _rackLetters;
         for (uint bits = endingTiles; bits != 0; bits &= bits - 1)
         {
             int l = BitOperations.TrailingZeroCount(bits);
@@ -108,8 +118,6 @@ public ref struct SolutionsGenerator
         // The blank only stands for a letter that no tile could lay here: laying a tile first and the blank only
         // where the tiles run out makes every word the rack can lay, each once, while the blank standing for a
         // letter still on the rack would walk the same words again (twice per blank and tile of that letter).
-        uint laidByTile = tried | endingTiles;
-        uint blankChildren = children & mask & ~laidByTile & ~SeparatorBit;
         for (uint bits = blankChildren; bits != 0; bits &= bits - 1)
         {
             int l = BitOperations.TrailingZeroCount(bits);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Orvane.Impl.Engine.Model.Gaddag;
 
@@ -37,6 +39,16 @@ public sealed class PackedGaddag
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Child(uint[] data, int node, uint children, int letter) =>
         (int)data[node + FirstLinkSlot + BitOperations.PopCount(children & ((1u << letter) - 1))];
+
+    /// <summary>
+    /// Asks the processor to fetch a record the walk will read soon, while it still works elsewhere: the walk
+    /// is bound by the wait for records out of cache. A hint only; it reads nothing and cannot fault.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch(uint[] data, int node)
+    {
+        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), node)));
+    }
 
     /// <summary>Letters are 5-bit indices, so each node's child letters fit one mask.</summary>
     public static PackedGaddag Build(EdgeInfo[] nodes, EdgeIndex[] links)
