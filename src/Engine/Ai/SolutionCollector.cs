@@ -133,6 +133,7 @@ public ref struct SolutionCollector
         if (high - low < CountingRange) SortByCounting(n, (int)low, (int)high);
         else Array.Sort(_scores, _solutions.AsArray(), 0, n, DoubleComparer);
     }
+
     public readonly void AddToSolutionMap(Solution solution)
     {
         if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
