@@ -80,6 +80,20 @@ public sealed class PopupStackingFlowTests : IDisposable
         Assert.StartsWith("v", card.Find("Version")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ATimedOutWait_SaysWhatItWaitedFor_AndWhatWasOnScreen()
+    {
+        _app.Click("Options");
+        _app.WaitForPopup(PopupEntityId.Options);
+
+        var error = Assert.Throws<TimeoutException>(() => _app.Host.RunUntil("the profile popup", () => false, 3));
+
+        Assert.Contains("3 frames for the profile popup", error.Message, StringComparison.Ordinal);
+        Assert.Contains("view Game", error.Message, StringComparison.Ordinal);
+        Assert.Contains("popup Options, paused [], waiting []", error.Message, StringComparison.Ordinal);
+        Assert.Contains("popin none; input blocks: none", error.Message, StringComparison.Ordinal);
+    }
+
     private PopupEntityId? Current() => _app.Navigation.PopupManager.CurrentState is { HasValue: true } s ? s.PopupEntity.Id : null;
 
     private Node Root(PopupEntityId id) =>
