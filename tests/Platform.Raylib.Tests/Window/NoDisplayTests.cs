@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orvane.Platform.Raylib.Tests.Probe;
 
 namespace Orvane.Platform.Raylib.Tests.Window;
@@ -20,24 +19,13 @@ public sealed class NoDisplayTests
     public void OpeningTheWindowWithoutADisplay_FailsWithAMessage_InsteadOfCrashing()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only X displays are checked.");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        var (exitCode, output) = WindowProbeRun.RunChild(TimeSpan.FromSeconds(60), start =>
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(typeof(WindowProbe).Assembly.Location);
-        start.ArgumentList.Add(WindowProbe.NoDisplayArgument);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the probe hung");
-        var output = stdout.Result + stderr.Result;
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }, WindowProbe.NoDisplayArgument);
 
-        Assert.True(process.ExitCode == WindowProbe.RefusedExitCode, $"exit {process.ExitCode}\n{output}");
+        Assert.True(exitCode == WindowProbe.RefusedExitCode, $"exit {exitCode}\n{output}");
         Assert.Contains("No window could be opened: there is no display (DISPLAY is not set).", output);
     }
 }
