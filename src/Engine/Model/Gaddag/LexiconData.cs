@@ -26,7 +26,7 @@ public readonly struct LexiconData
     public static LexiconData FromFile(string path) => DataFile.ReadFile(path, FromStream);
 
     /// <summary>Reads a gzip-compressed lexicon file; <paramref name="stream"/> is closed afterwards.</summary>
-    public static LexiconData FromStream(Stream stream) => DataFile.ReadGzip(stream, FromBinaryReader);
+    public static LexiconData FromStream(Stream stream) => DataFile.ReadGzip(stream, FileName, FromBinaryReader);
 
     public static LexiconData FromBinaryReader(BinaryReader reader)
     {
