@@ -33,7 +33,7 @@ public static class TestBoards
         "..d...d.d...d..",
         "T..d...*...d..T"));
 
-    /// <summary>A layout from rows of equal length (row 0 first), written and read back through the layout file.</summary>
+    /// <summary>A layout from rows of equal length (row 0 first), written and read back through the layout file when it has a start cell.</summary>
     public static BoardConfig Layout(params string[] rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
@@ -55,7 +55,11 @@ public static class TestBoards
         }
 
         var board = new BoardConfig(cells, new BoardSize((byte)width, (byte)rows.Length));
-        return TestFiles.RoundTrip(s => BoardConfigWriter.Write(s, board), BoardConfig.FromStream);
+
+        // A layout file must hold a start cell; boards without one (move-search cases) are built directly.
+        return cells.Contains(CellType.Start)
+            ? TestFiles.RoundTrip(s => BoardConfigWriter.Write(s, board), BoardConfig.FromStream)
+            : board;
     }
 
     /// <summary>

@@ -42,10 +42,10 @@ public class BoardConfigTests
     [Fact]
     public void OneCellBoard_ReadsItsCellFromBitsTwelveToFourteen()
     {
-        var content = new byte[] { 0x11, 0x00, 0x50 };
+        var content = new byte[] { 0x11, 0x00, 0x10 };
         var board = BoardConfig.FromStream(TestFiles.Gzip(content));
         Assert.Equal(new BoardSize(1, 1), board.Size);
-        Assert.Equal([CellType.TripleWord], board.Cells.ToArray());
+        Assert.Equal([CellType.Start], board.Cells.ToArray());
     }
 
     [Fact]

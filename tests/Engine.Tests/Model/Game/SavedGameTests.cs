@@ -210,8 +210,11 @@ public class SavedGameTests
     {
         var map = new byte[Hints.SolutionMapLength];
         for (int i = 0; i < map.Length; i++) map[i] = (byte)(i * 37);
-        var best = new Solution(new Position(6, 9), Direction.Vertical, TestGame.Charset.Word("STAC"));
-        var suggested = new Solution(new Position(12, 2), Direction.Horizontal, TestGame.Charset.Word("TA"));
+        // Moves that fit player two's rack (DOGRENT) and the blank B of the board, as a reader requires:
+        // BOG down from the B, and TO on row 2.
+        byte middle = (byte)(state.GameConfig.BoardConfig.Size.Width / 2);
+        var best = new Solution(new Position(middle, (byte)(middle + 2)), Direction.Vertical, TestGame.Charset.Word("GOB"));
+        var suggested = new Solution(new Position(12, 2), Direction.Horizontal, TestGame.Charset.Word("OT"));
         return state.WithHints(map, best, suggested, 3, 41);
     }
 }

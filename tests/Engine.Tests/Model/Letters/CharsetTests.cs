@@ -71,7 +71,9 @@ public class CharsetTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void FromStream_ReadsAnEmptySetWhenTheCountIsNotPositive(int count)
+    [InlineData(2)]
+    [InlineData(33)]
+    public void FromStream_RefusesACountWithoutTheReservedEntriesOrBeyondFiveBits(int count)
     {
         var content = TestFiles.Content(w =>
         {
@@ -81,17 +83,14 @@ public class CharsetTests
             w.Write((byte)4);
         });
 
-        var charset = Charset.FromStream(TestFiles.Gzip(content));
-
-        Assert.Equal(0, charset.Length);
-        Assert.Equal((0x18u, 0x60u, (byte)4), (charset.VowelsMask, charset.ConsonantsMask, charset.MaxCharLength));
-        Assert.False(charset.TryGet("A", out _));
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains($"{count} entries", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void FromStream_FailsOnARepeatedText()
     {
-        var content = Content(["\0", "◇", "?", "A", "A"], [0, 0x0021, 0x0022, 0x0143, 0x0144]);
+        var content = Content(["\0", "◇", "?", "A", "A"], [0, 0x0001, 0x0022, 0x0143, 0x0144]);
         var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
         Assert.Contains("\"A\" appears twice", error.Message, StringComparison.Ordinal);
         Assert.Throws<ArgumentException>(() => new Charset(["\0", "B", "B"], [default, new(4), new(5)], 0, 0, 1));
@@ -165,8 +164,17 @@ public class CharsetTests
             w.Write(bits);
         }
 
-        w.Write(0u);
-        w.Write(0u);
+        // Masks that agree with the descriptions' kinds, so that only the fault under test is left.
+        uint vowels = 0, consonants = 0;
+        for (int i = 0; i < letters.Length; i++)
+        {
+            var type = new RichLetter(letters[i]).Type;
+            vowels |= type == LetterType.Vowel ? 1u << i : 0;
+            consonants |= type == LetterType.Consonant ? 1u << i : 0;
+        }
+
+        w.Write(vowels);
+        w.Write(consonants);
         w.Write((byte)1);
     });
 }
