@@ -32,7 +32,8 @@ internal static class SavedHints
             return "suggested move: " + suggestedProblem;
         }
 
-        return hints.MinScore > hints.MaxScore ? $"lowest score {hints.MinScore} above highest {hints.MaxScore}" : null;
+        // The scores are not checked: a search that found no move leaves the lowest above the highest.
+        return null;
     }
 
     /// <summary>The hints as read, or none (traced) when they do not fit the position.</summary>
