@@ -67,6 +67,34 @@ public class BoardConfigTests
         Assert.Contains("cell 1", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0x00)]
+    [InlineData(0xF0)]
+    [InlineData(0x0F)]
+    public void FromStream_RefusesABoardWithAnEmptySide(byte sizeByte)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip([sizeByte])));
+        Assert.Contains("each side holds 1 to 15", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_RefusesALayoutWithoutAStartCell()
+    {
+        var content = TestFiles.Content(w => BoardConfigWriter.WriteContent(w, TestBoards.Layout("T.d", "...", "D..")));
+        var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("no start cell", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_RefusesTheCellsOfALargerBoardUnderASmallerSize()
+    {
+        // A 15 x 15 layout whose size byte says 7 x 15: the start cell (7, 7) lies beyond the cells read, and
+        // the rest of the words follow the last field.
+        var content = TestFiles.Content(w => BoardConfigWriter.WriteContent(w, TestBoards.Duplicate15));
+        content[0] = 0x7F;
+        Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip(content)));
+    }
+
     [Fact]
     public void Cells_FailsWhenTheLayoutIsShorterThanTheBoard()
     {

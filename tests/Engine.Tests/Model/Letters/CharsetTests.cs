@@ -96,6 +96,55 @@ public class CharsetTests
         Assert.Throws<ArgumentException>(() => new Charset(["\0", "B", "B"], [default, new(4), new(5)], 0, 0, 1));
     }
 
+    public static TheoryData<string[], ushort[], string> Inconsistent => new()
+    {
+        { ["\0", "◇", "?", "A", "B"], [0, 0x0001, 0x0022, 0x0143, 0x0165], "entry 4 carries the letter index 5" },
+        { ["\0", "◇", "?", "A", "B"], [0, 0x0001, 0x0022, 0x0143, 0x0163], "entry 4 carries the letter index 3" },
+        { ["X", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x0143], "entry 0 must be" },
+        { ["\0", "◇", "?", "A"], [0, 0x0021, 0x0022, 0x0143], "entry 1 must be the separator" },
+        { ["\0", "-", "?", "A"], [0, 0x0001, 0x0022, 0x0143], "entry 1 must be the separator" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0042, 0x0143], "entry 2 must be the blank" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0023, 0x0143], "entry 2 must be the blank" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x0023], "entry 3 is of kind Blank" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x0003], "entry 3 is of kind Null" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x1143], "top four bits" },
+        { ["\0", "◇", "?", ""], [0, 0x0001, 0x0022, 0x0143], "empty display text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Inconsistent))]
+    public void FromStream_RefusesEntriesThatDisagreeWithTheirIndexOrKind(string[] texts, ushort[] letters, string problem)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(Content(texts, letters))));
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1u << 3, 0u)]
+    [InlineData(1u << 3, (1u << 4) | (1u << 30))]
+    [InlineData(0u, (1u << 3) | (1u << 4))]
+    public void FromStream_RefusesMasksThatDisagreeWithTheKinds(uint vowels, uint consonants)
+    {
+        // A is a vowel, B a consonant; only the masks (8, 16) agree.
+        var content = Content(["\0", "◇", "?", "A", "B"], [0, 0x0001, 0x0022, 0x0143, 0x0164], (vowels, consonants));
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("masks", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_ReportsADamagedTextLengthAsDamage()
+    {
+        // Five bytes with the high bit set: the 7-bit length runs past its limit.
+        var content = TestFiles.Content(w =>
+        {
+            w.Write(3);
+            w.Write(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01 });
+        });
+
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("length of the text of entry 0", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void FromStream_FailsWhenEntryZeroIsNotTheEmptyDescription()
     {
@@ -151,7 +200,7 @@ public class CharsetTests
         Assert.Throws<FileNotFoundException>(() => Charset.FromFile(path));
     }
 
-    private static byte[] Content(string[] texts, ushort[] letters) => TestFiles.Content(w =>
+    private static byte[] Content(string[] texts, ushort[] letters, (uint Vowels, uint Consonants)? masks = null) => TestFiles.Content(w =>
     {
         w.Write(texts.Length);
         foreach (var text in texts)
@@ -173,8 +222,8 @@ public class CharsetTests
             consonants |= type == LetterType.Consonant ? 1u << i : 0;
         }
 
-        w.Write(vowels);
-        w.Write(consonants);
+        w.Write(masks?.Vowels ?? vowels);
+        w.Write(masks?.Consonants ?? consonants);
         w.Write((byte)1);
     });
 }
