@@ -82,7 +82,14 @@ public static class EnglishWorld
     /// </summary>
     public static async Task PlayShortGame(IEngineService service, int turns = 4, byte bagLevel = 1)
     {
-        var game = (await service.StartNewGame(PlayerIndex.One, bagLevel)).Game;
+        ArgumentNullException.ThrowIfNull(service);
+        await PlayOn(service, (await service.StartNewGame(PlayerIndex.One, bagLevel)).Game, turns);
+    }
+
+    /// <summary>As <see cref="PlayShortGame"/> from a given position, which it disposes.</summary>
+    public static async Task PlayOn(IEngineService service, IGame game, int turns)
+    {
+        ArgumentNullException.ThrowIfNull(service);
         try
         {
             for (int turn = 0; turn < turns && (game.GameEvents & GameEventFlags.GameEnded) == 0; turn++)
