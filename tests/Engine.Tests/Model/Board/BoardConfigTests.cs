@@ -40,12 +40,14 @@ public class BoardConfigTests
     }
 
     [Fact]
-    public void OneCellBoard_ReadsItsCellFromBitsTwelveToFourteen()
+    public void SmallestBoard_ReadsItsFourCellsFromBitTwelveDownward()
     {
-        var content = new byte[] { 0x11, 0x00, 0x10 };
+        // Start, triple word, double letter, normal in one word, low bits 0.
+        var content = new byte[] { 0x22, 0x00, 0x00 };
+        BitConverter.GetBytes((ushort)((1 << 12) | (5 << 9) | (2 << 6))).CopyTo(content, 1);
         var board = BoardConfig.FromStream(TestFiles.Gzip(content));
-        Assert.Equal(new BoardSize(1, 1), board.Size);
-        Assert.Equal([CellType.Start], board.Cells.ToArray());
+        Assert.Equal(new BoardSize(2, 2), board.Size);
+        Assert.Equal([CellType.Start, CellType.TripleWord, CellType.DoubleLetter, CellType.Normal], board.Cells.ToArray());
     }
 
     [Fact]
@@ -61,7 +63,7 @@ public class BoardConfigTests
     [InlineData(7)]
     public void FromStream_RejectsACellTypeThatDoesNotExist(int type)
     {
-        var content = new byte[] { 0x21, 0x00, 0x00 };
+        var content = new byte[] { 0x22, 0x00, 0x00 };
         BitConverter.GetBytes((ushort)(type << 9)).CopyTo(content, 1);
         var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip(content)));
         Assert.Contains("cell 1", error.Message, StringComparison.Ordinal);
@@ -71,10 +73,14 @@ public class BoardConfigTests
     [InlineData(0x00)]
     [InlineData(0xF0)]
     [InlineData(0x0F)]
-    public void FromStream_RefusesABoardWithAnEmptySide(byte sizeByte)
+    [InlineData(0x11)]
+    [InlineData(0x1F)]
+    [InlineData(0xF1)]
+    public void FromStream_RefusesABoardWithASideShorterThanAWord(byte sizeByte)
     {
-        var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip([sizeByte])));
-        Assert.Contains("each side holds 1 to 15", error.Message, StringComparison.Ordinal);
+        // One word of cells with a start cell: only the size is at fault.
+        var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip([sizeByte, 0x00, 0x10])));
+        Assert.Contains("each side holds 2 to 15", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
