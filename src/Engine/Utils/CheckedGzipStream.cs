@@ -8,7 +8,7 @@ namespace Orvane.Impl.Utils;
 /// named file, and <see cref="CheckEnd"/> proves the file whole once its fields are read. Reading to the end is what
 /// makes the gzip trailer count: without it a cut-off trailer or appended junk would go unnoticed.
 /// </summary>
-internal sealed class CheckedGzipStream : Stream
+internal sealed class CheckedGzipStream : ForwardReadStream
 {
     /// <summary>Header (10 bytes), an empty deflate block at least, and the 8-byte trailer.</summary>
     private const int SmallestFile = 18;
@@ -24,20 +24,6 @@ internal sealed class CheckedGzipStream : Stream
         _source = new TailStream(compressed);
         _gzip = new GZipStream(_source, CompressionMode.Decompress, leaveOpen: false);
         _file = file;
-    }
-
-    public override bool CanRead => true;
-
-    public override bool CanSeek => false;
-
-    public override bool CanWrite => false;
-
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position
-    {
-        get => _length;
-        set => throw new NotSupportedException();
     }
 
     public override int Read(Span<byte> buffer)
@@ -57,8 +43,6 @@ internal sealed class CheckedGzipStream : Stream
         _length += read;
         return read;
     }
-
-    public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
     public override int ReadByte()
     {
@@ -87,16 +71,6 @@ internal sealed class CheckedGzipStream : Stream
         }
     }
 
-    public override void Flush()
-    {
-    }
-
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-    public override void SetLength(long value) => throw new NotSupportedException();
-
-    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
     protected override void Dispose(bool disposing)
     {
         if (disposing)
@@ -108,7 +82,7 @@ internal sealed class CheckedGzipStream : Stream
     }
 
     /// <summary>The compressed bytes as the inflater takes them, remembering their count and the last eight.</summary>
-    private sealed class TailStream(Stream inner) : Stream
+    private sealed class TailStream(Stream inner) : ForwardReadStream
     {
         private readonly byte[] _tail = new byte[8];
 
@@ -116,28 +90,12 @@ internal sealed class CheckedGzipStream : Stream
 
         public ReadOnlySpan<byte> Tail => _tail;
 
-        public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => Total;
-            set => throw new NotSupportedException();
-        }
-
         public override int Read(Span<byte> buffer)
         {
             int read = inner.Read(buffer);
             Remember(buffer[..read]);
             return read;
         }
-
-        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
         /// <summary>Takes what the inflater left unread, so bytes after the gzip member end up in the tail.</summary>
         public void Drain()
@@ -147,16 +105,6 @@ internal sealed class CheckedGzipStream : Stream
             {
             }
         }
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
         protected override void Dispose(bool disposing)
         {
