@@ -54,7 +54,14 @@ public class DamagedDataFileTests
 
     [Fact]
     public Task Lexicon_DamagedCopies_FailClearlyOrPlay() => Check("Lexicon file", EnglishWorld.LexiconContent, seed: 404,
-        LexiconData.FromStream, lexicon => EnglishWorld.PlayShortGame(EnglishWorld.Service(lexicon: lexicon)));
+        s =>
+        {
+            // The language resources check the graph against the character set once both are read.
+            var lexicon = LexiconData.FromStream(s);
+            lexicon.CheckLetters(EnglishWorld.Charset);
+            return lexicon;
+        },
+        lexicon => EnglishWorld.PlayShortGame(EnglishWorld.Service(lexicon: lexicon)));
 
     private static async Task Check<T>(string file, byte[] content, int seed, Func<Stream, T> read, Func<T, Task> use)
     {
