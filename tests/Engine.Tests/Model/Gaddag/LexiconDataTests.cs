@@ -163,8 +163,6 @@ public class LexiconDataTests
         Assert.Contains("1000000 words", error.Message, StringComparison.Ordinal);
     }
 
-    private static byte[] Content() => TestFiles.Content(w => LexiconWriter.WriteContent(w, Prepared, Nodes, Links));
-
     [Fact]
     public void CheckLetters_RefusesAGraphWithLettersBeyondTheCharacterSet()
     {
@@ -177,4 +175,6 @@ public class LexiconDataTests
         Assert.Contains("letter index 30", error.Message, StringComparison.Ordinal);
         TestLexicons.Create(TestCharsets.Latin, "AB", "BE").CheckLetters(TestCharsets.Latin);
     }
+
+    private static byte[] Content() => TestFiles.Content(w => LexiconWriter.WriteContent(w, Prepared, Nodes, Links));
 }
