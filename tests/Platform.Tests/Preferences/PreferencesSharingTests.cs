@@ -67,13 +67,15 @@ public class PreferencesSharingTests
         PreferenceStore store;
         using (var held = new FileStream(folder.Main, FileMode.Open, FileAccess.Read, FileShare.None))
         {
-            var release = Task.Run(async () =>
+            // A thread of its own, so that a busy thread pool cannot hold the release past the reader's retries.
+            var release = new Thread(() =>
             {
-                await Task.Delay(30);
+                Thread.Sleep(20);
                 held.Dispose();
             });
+            release.Start();
             store = folder.Open();
-            release.Wait();
+            release.Join();
         }
 
         Assert.Equal(PreferenceLoadResult.Loaded, store.LoadResult);
