@@ -23,7 +23,7 @@ internal sealed class FolderLock : IDisposable
     public static FolderLock? Acquire(string folder, TimeSpan timeout)
     {
         string path = Path.Combine(folder, FileName);
-        var deadline = DateTime.UtcNow + timeout;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         var wait = FirstWait;
         while (true)
         {
@@ -32,7 +32,7 @@ internal sealed class FolderLock : IDisposable
                 // FileShare.None is an exclusive advisory lock (flock) on Unix and a share lock on Windows.
                 return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None));
             }
-            catch (IOException) when (DateTime.UtcNow < deadline)
+            catch (IOException) when (waited.Elapsed < timeout)
             {
                 Thread.Sleep(wait);
                 wait = TimeSpan.FromTicks(Math.Min(wait.Ticks * 2, LongestWait.Ticks));
