@@ -39,6 +39,7 @@ public ref struct SolutionCollector
     private readonly int _capacity;
     private readonly Acceptance _acceptance;
     private readonly bool _computeSolutionMap;
+    private readonly Random _random;
     private double _minScore;
     private double _maxScore;
 
@@ -51,7 +52,7 @@ public ref struct SolutionCollector
 
     public SolutionCollector(
         GameContext context, Span<Cell> buffer, SolutionSet solutionSet, SolutionList solutions, double[] scores,
-        BitArray solutionMap, int capacity, Acceptance acceptance, bool computeSolutionMap)
+        BitArray solutionMap, int capacity, Acceptance acceptance, bool computeSolutionMap, Random? random = null)
     {
         _context = context;
         _buffer = buffer;
@@ -63,6 +64,7 @@ public ref struct SolutionCollector
         _acceptance = acceptance;
         CountingRange = MaxCountingRange;
         _computeSolutionMap = computeSolutionMap;
+        _random = random ?? ThreadSafeRandom;
         _minScore = double.MaxValue;
         _maxScore = -double.MaxValue;
     }
@@ -101,8 +103,8 @@ public ref struct SolutionCollector
             return;
         }
 
-        if (ThreadSafeRandom.Next(2) == 0) return;
-        if (i > 0 && ThreadSafeRandom.Next(2) == 0) i--;
+        if (_random.Next(2) == 0) return;
+        if (i > 0 && _random.Next(2) == 0) i--;
 
         // The best move sits at the last index; a lower score takes the place below it, which keeps the order.
         if (i == last)

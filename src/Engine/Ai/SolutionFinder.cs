@@ -26,24 +26,26 @@ public static class SolutionFinder
 
     public static ScoredSolutions FindValidSolutions(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label) =>
-        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, new BitArray(Span<byte>.Empty, false), false);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, Random? random = null) =>
+        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, new BitArray(Span<byte>.Empty, false), false, random);
 
     /// <summary>The same search; it also sets the bit of every cell an accepted move covers and clears none.</summary>
     public static ScoredSolutions FindValidSolutions(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap) =>
-        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, true);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, Random? random = null) =>
+        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, true, random);
 
     public static ScoredSolutions FindSolutionsForEmptyBoard(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap) =>
-        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, emptyBoard: true);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap,
+        Random? random = null) =>
+        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, true, random);
 
     public static ScoredSolutions FindSolutionsForNonEmptyBoard(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap) =>
-        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, emptyBoard: false);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap,
+        Random? random = null) =>
+        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, false, random);
 
     /// <summary>Analyses the board once per direction, then searches from every anchor, row by row.</summary>
     public static void Generate(ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<Cell> board, BoardSize boardSize, ReadOnlySpan<RichLetter> rack) =>
@@ -104,11 +106,16 @@ public static class SolutionFinder
     public static int ComputeLeftLimitV(ReadOnlySpan<Cell> board, ReadOnlySpan<uint> crossSets, BoardSize boardSize, int col, int row) =>
         ComputeLeftLimit(board, crossSets, (row * boardSize.Width) + col, row, boardSize.Width);
 
-    /// <summary>The rack's words through each start cell, all in one direction drawn at random for the search.</summary>
-    public static void Anagrams(ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<CellType> boardConfig, BoardSize boardSize, ReadOnlySpan<RichLetter> rack)
+    /// <summary>
+    /// The rack's words through each start cell, all in one direction drawn for the search from
+    /// <paramref name="random"/> (a seeded game's source), or from the per-thread source without one.
+    /// </summary>
+    public static void Anagrams(
+        ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<CellType> boardConfig, BoardSize boardSize, ReadOnlySpan<RichLetter> rack,
+        Random? random = null)
     {
         var counts = RackCounts.From(rack);
-        var direction = ThreadSafeRandom.Next(2) != 0 ? Direction.Vertical : Direction.Horizontal;
+        var direction = (random ?? ThreadSafeRandom).Next(2) != 0 ? Direction.Vertical : Direction.Horizontal;
         for (int y = 0; y < boardSize.Height; y++)
         {
             for (int x = 0; x < boardSize.Width; x++)
@@ -121,17 +128,17 @@ public static class SolutionFinder
 
     private static ScoredSolutions FindValidSolutions(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap)
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap, Random? random)
     {
         CheckSize(boardSize);
-        return BoardHelper.IsEmpty(board[..boardSize.Length])
-            ? FindSolutionsForEmptyBoard(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap)
-            : FindSolutionsForNonEmptyBoard(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap);
+        return Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap,
+            BoardHelper.IsEmpty(board[..boardSize.Length]), random);
     }
 
     private static ScoredSolutions Find(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap, bool emptyBoard)
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap, bool emptyBoard,
+        Random? random)
     {
         CheckSize(boardSize);
         Span<Cell> scratch = stackalloc Cell[ScratchCells];
@@ -145,10 +152,10 @@ public static class SolutionFinder
         // most its main word looked up; the board copy of a full validation would change nothing.
         var acceptance = lexicon.AdmitsAll(label) ? SolutionCollector.Acceptance.None : SolutionCollector.Acceptance.Word;
         var collector = new SolutionCollector(
-            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, acceptance, computeSolutionMap);
+            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, acceptance, computeSolutionMap, random);
         try
         {
-            if (emptyBoard) Anagrams(ref collector, gaddag, boardConfig, boardSize, rack);
+            if (emptyBoard) Anagrams(ref collector, gaddag, boardConfig, boardSize, rack, random);
             else Generate(ref collector, gaddag, lexicon, label, board, boardSize, rack);
             collector.Sort();
         }
