@@ -151,8 +151,12 @@ public static class SolutionFinder
         // The walks only follow GADDAG words and the cross-sets are narrowed to the level, so a move needs at
         // most its main word looked up; the board copy of a full validation would change nothing.
         var acceptance = lexicon.AdmitsAll(label) ? SolutionCollector.Acceptance.None : SolutionCollector.Acceptance.Word;
+
+        // The anchors' left limits give every move of an occupied board one anchor, and an opening over a single
+        // start cell one placement per word: such a search needs no table to drop repeats below the capacity.
+        var found = !emptyBoard || StartCells(boardConfig[..boardSize.Length]) == 1 ? ArrayPools.Solutions.Rent(Capacity) : null;
         var collector = new SolutionCollector(
-            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, acceptance, computeSolutionMap, random);
+            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, acceptance, computeSolutionMap, random, found);
         try
         {
             if (emptyBoard) Anagrams(ref collector, gaddag, boardConfig, boardSize, rack, random);
@@ -168,6 +172,7 @@ public static class SolutionFinder
         finally
         {
             set.Dispose();
+            if (found is not null) ArrayPools.Solutions.Return(found);
         }
 
         return new ScoredSolutions(list, scores, collector.MinScore, collector.MaxScore);
@@ -193,6 +198,17 @@ public static class SolutionFinder
             if (board[cell].Letter != Letter.Null || crossSets[cell] != CrossSets.Unconstrained) break;
             if (c == 0 || board[cell - stride].Letter == Letter.Null) count++;
             c--;
+        }
+
+        return count;
+    }
+
+    private static int StartCells(ReadOnlySpan<CellType> boardConfig)
+    {
+        int count = 0;
+        foreach (var type in boardConfig)
+        {
+            if (type == CellType.Start) count++;
         }
 
         return count;
