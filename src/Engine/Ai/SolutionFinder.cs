@@ -145,7 +145,7 @@ public static class SolutionFinder
         var set = new SolutionSet(Capacity);
         var list = new SolutionList(Capacity);
         var scores = DoublesPool.Rent(Capacity);
-        Span<int> scoreTables = stackalloc int[2 * ScratchCells];
+        Span<int> scoreTables = stackalloc int[MoveScorer.TableLength];
         var scorer = new MoveScorer(charset, boardConfig, board[..boardSize.Length], boardSize, rack, scoreTables);
         var context = new GameContext(lexicon, charset, boardConfig, board[..boardSize.Length], boardSize, rack, label, scorer);
         // The walks only follow GADDAG words and the cross-sets are narrowed to the level, so a move needs at
