@@ -5,11 +5,11 @@ namespace Orvane.Impl.Engine.Ai;
 
 /// <summary>
 /// Receives the moves of one search: accepts those whose words the level allows, marks the cells they cover,
-/// holds each distinct move once and scores them. Below the capacity nothing is scored until <see cref="Sort"/>;
-/// past it each new move is scored at once and the full, sorted list is thinned at random, but its best move
-/// is only ever replaced by a better or equal one. A search whose generator never offers a move twice gives the
-/// collector a plain array instead: below the capacity the moves are then only written down, and the set is
-/// filled from them only if the capacity is reached.
+/// holds each distinct move once and scores them. Below the capacity the moves sit in the set, unscored until
+/// <see cref="Sort"/>; past it each new move is scored at once and the full, sorted list is thinned at random,
+/// but its best move is only ever replaced by a better or equal one. A search whose generator never offers a
+/// move twice gives the collector a plain array instead: below the capacity each move is then written down with
+/// its score, and the set is filled from them only if the capacity is reached.
 /// </summary>
 public ref struct SolutionCollector
 {
@@ -101,6 +101,11 @@ public ref struct SolutionCollector
             {
                 if (!Accepts(solution)) return;
                 if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
+
+                // Scored while its letters are at hand rather than in a second pass over every move found.
+                double points = _context.ComputeScore(solution, _buffer);
+                Track(points);
+                _scores[_foundCount] = points;
                 _found[_foundCount++] = solution;
                 return;
             }
@@ -216,22 +221,12 @@ public ref struct SolutionCollector
         WriteSortedScores(low, high, next);
     }
 
-    /// <summary>The moves written down in the order found: scored in one pass, then put in order into the list.</summary>
+    /// <summary>The moves written down in the order found, each with its score: put in order into the list.</summary>
     private void SortFound(ReadOnlySpan<Solution> found)
     {
         int n = found.Length;
         if (n == 0) return;
-        double low = double.MaxValue, high = -double.MaxValue;
-        for (int i = 0; i < n; i++)
-        {
-            double score = _context.ComputeScore(found[i], _buffer);
-            if (score < low) low = score;
-            if (score > high) high = score;
-            _scores[i] = score;
-        }
-
-        Track(low);
-        Track(high);
+        double low = _minScore, high = _maxScore;
         _solutions.SetCount(n);
         var items = _solutions.AsArray();
         if (high - low >= CountingRange)
