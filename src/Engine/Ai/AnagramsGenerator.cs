@@ -23,9 +23,17 @@ public ref struct AnagramsGenerator
     private readonly Position _anchor;
     private readonly Direction _direction;
     private readonly BoardSize _boardSize;
+    private readonly MoveScorer _scorer;
 
     public AnagramsGenerator(RackCounts rack, Position anchor, Direction direction, BoardSize boardSize)
+        : this(rack, anchor, direction, boardSize, default)
     {
+    }
+
+    /// <param name="scorer">The search's scorer: each word's letter points are then worked out once for all its placements.</param>
+    public AnagramsGenerator(RackCounts rack, Position anchor, Direction direction, BoardSize boardSize, scoped in MoveScorer scorer)
+    {
+        _scorer = scorer;
         _rack = rack;
         _tiles = rack.RealLetters();
         _anchor = anchor;
@@ -94,6 +102,9 @@ public ref struct AnagramsGenerator
         if (n < MinWordLength) return;
         bool horizontal = _direction == Direction.Horizontal;
         var other = horizontal ? Direction.Vertical : Direction.Horizontal;
+        Span<uint> values = stackalloc uint[CodedWord.MaxLength];
+        bool scored = _scorer.IsSet && _scorer.LetterValues(word, values);
+        int stride = horizontal ? 1 : _boardSize.Width;
         for (int k = 0; k < n; k++)
         {
             int x = _anchor.X + (horizontal ? k : 0);
@@ -101,7 +112,9 @@ public ref struct AnagramsGenerator
             if ((horizontal ? x : y) - (n - 1) < 0) continue;
             if (x < _boardSize.Width && y < _boardSize.Height)
             {
-                collector.Add(new Solution(new Position((byte)x, (byte)y), _direction, word));
+                var solution = new Solution(new Position((byte)x, (byte)y), _direction, word);
+                if (scored) collector.Add(solution, _scorer.ScoreOnEmptyCells(values[..n], (y * _boardSize.Width) + x, stride));
+                else collector.Add(solution);
             }
 
             if (y < _boardSize.Width && x < _boardSize.Height)

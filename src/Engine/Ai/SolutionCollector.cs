@@ -93,20 +93,17 @@ public ref struct SolutionCollector
 
     public readonly double MaxScore => _maxScore;
 
+    /// <summary>The search's scorer, whose tables a generator may score its moves with.</summary>
+    public readonly MoveScorer Scorer => _context.Scorer;
+
     public void Add(Solution solution)
     {
         if (_found is not null && _foundCount <= _capacity)
         {
             if (_foundCount < _capacity)
             {
-                if (!Accepts(solution)) return;
-                if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
-
                 // Scored while its letters are at hand rather than in a second pass over every move found.
-                double points = _context.ComputeScore(solution, _buffer);
-                Track(points);
-                _scores[_foundCount] = points;
-                _found[_foundCount++] = solution;
+                if (Accepts(solution)) WriteDown(solution, _context.ComputeScore(solution, _buffer));
                 return;
             }
 
@@ -151,6 +148,21 @@ public ref struct SolutionCollector
         }
 
         Replace(i, solution, score);
+    }
+
+    /// <summary>
+    /// A move with the points its generator worked out with the search's scorer: written down with them while
+    /// the collector keeps no table, otherwise handled as any other move.
+    /// </summary>
+    public void Add(Solution solution, uint score)
+    {
+        if (_found is null || _foundCount >= _capacity)
+        {
+            Add(solution);
+            return;
+        }
+
+        if (Accepts(solution)) WriteDown(solution, score);
     }
 
     /// <summary>Fills the list from the set and sorts it by score; later calls find it filled and do nothing.</summary>
@@ -198,6 +210,14 @@ public ref struct SolutionCollector
         {
             for (int i = y - n + 1; i <= y; i++) bits[(i * width) + x] = true;
         }
+    }
+
+    private void WriteDown(Solution solution, double score)
+    {
+        if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
+        Track(score);
+        _scores[_foundCount] = score;
+        _found![_foundCount++] = solution;
     }
 
     private readonly bool Accepts(Solution solution) => _acceptance switch
