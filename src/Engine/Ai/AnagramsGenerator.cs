@@ -57,7 +57,7 @@ public ref struct AnagramsGenerator
         // The blank stands only for letters of which no tile is left: a tile is never worse than a blank. The
         // separator is never taken, so every word is a path of its own, offered once.
         uint byBlank = blank ? children & ~tiles & RealLetters : 0;
-        for (uint bits = (byTile | byBlank) & ((byTile | byBlank) - 1); bits != 0; bits &= bits - 1)
+        for (uint bits = byTile | byBlank; bits != 0; bits &= bits - 1)
         {
             PackedGaddag.Prefetch(graph, PackedGaddag.Child(graph, node, children, BitOperations.TrailingZeroCount(bits)));
         }
