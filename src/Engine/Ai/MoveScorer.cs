@@ -1,6 +1,7 @@
 using Orvane.Impl.Engine.Model.Board;
 using Orvane.Impl.Engine.Model.Game;
 using Orvane.Impl.Engine.Model.Letters;
+using Orvane.Impl.Engine.Model.Lexicon;
 
 namespace Orvane.Impl.Engine.Ai;
 
@@ -11,8 +12,14 @@ namespace Orvane.Impl.Engine.Ai;
 /// </summary>
 public readonly ref struct MoveScorer
 {
+    /// <summary>Scratch the tables need: the cross sums of both directions and the cells' own bonuses or letters.</summary>
+    public const int TableLength = 3 * GameState.MaxCells;
+
     /// <summary>The cell has no letter beside it across the direction, so its tile forms no cross word.</summary>
     private const int NoCross = -1;
+
+    /// <summary>Marks a cell of the board's letters; the low byte holds the letter's points.</summary>
+    private const int Occupied = int.MinValue;
 
     private readonly Charset _charset;
     private readonly ReadOnlySpan<CellType> _cellTypes;
@@ -20,11 +27,13 @@ public readonly ref struct MoveScorer
     private readonly BoardSize _size;
     private readonly ReadOnlySpan<int> _crossH;
     private readonly ReadOnlySpan<int> _crossV;
+    private readonly ReadOnlySpan<int> _cells;
+    private readonly LetterPoints _points;
     private readonly RackCounts _rack;
     private readonly int _rackSize;
     private readonly bool _isSet;
 
-    /// <param name="tables">Scratch of at least twice the board's cells; holds the cross sums per direction.</param>
+    /// <param name="tables">Scratch of at least three times the board's cells (<see cref="TableLength"/>).</param>
     public MoveScorer(
         Charset charset, ReadOnlySpan<CellType> cellTypes, ReadOnlySpan<Cell> board, BoardSize size,
         ReadOnlySpan<RichLetter> rack, Span<int> tables)
@@ -41,6 +50,21 @@ public readonly ref struct MoveScorer
         Fill(crossV, 1, size.Width, size.Width);
         _crossH = crossH;
         _crossV = crossV;
+        var cells = tables.Slice(2 * length, length);
+        for (int index = 0; index < length; index++)
+        {
+            if (board[index].Letter != Letter.Null)
+            {
+                cells[index] = Occupied | (int)Value(board[index]);
+                continue;
+            }
+
+            var (letterMultiplier, wordMultiplier) = BoardHelper.GetBonuses(cellTypes[index], 1, 1);
+            cells[index] = (int)(letterMultiplier | (wordMultiplier << 8));
+        }
+
+        _cells = cells;
+        for (int l = 0; l < LetterPoints.Length; l++) _points[l] = l < charset.Length ? charset.ToRichLetter(new Letter((byte)l)).Value : (byte)0;
         _rack = RackCounts.From(rack);
         _rackSize = rack.Length;
         _isSet = true;
@@ -69,21 +93,20 @@ public readonly ref struct MoveScorer
         int index = (y * width) + x;
         for (int i = 0; i < n; i++, index += stride)
         {
-            var cell = _board[index];
-            if (cell.Letter != Letter.Null)
+            int info = _cells[index];
+            if (info < 0)
             {
-                sum += Value(cell);
+                sum += (uint)(info & 0xFF);
                 continue;
             }
 
             // Tiles of the letter go nearest the word's end, blanks before them, as when the move is played.
-            var letter = letters[i];
-            byte l = (byte)letter;
+            byte l = (byte)letters[i];
             uint value;
             if (free[l] != 0)
             {
                 free[l]--;
-                value = _charset.ToRichLetter(letter).Value;
+                value = _points[l] * (uint)(info & 0xFF);
             }
             else if (free[(byte)Letter.Blank] != 0)
             {
@@ -95,8 +118,7 @@ public readonly ref struct MoveScorer
                 throw new InvalidOperationException("The rack holds no tile for a letter of the move.");
             }
 
-            uint wordMultiplier = 1;
-            (value, wordMultiplier) = BoardHelper.GetBonuses(_cellTypes[index], value, wordMultiplier);
+            uint wordMultiplier = (uint)info >> 8;
             sum += value;
             multiplier *= wordMultiplier;
             int beside = cross[index];
@@ -107,6 +129,54 @@ public readonly ref struct MoveScorer
         if (laid == 0) return 0;
         uint points = (n >= 2 ? sum * multiplier : 0) + crossPoints;
         return laid == _rackSize ? points + BoardHelper.FullRackBonus : points;
+    }
+
+    /// <summary>
+    /// The points of each letter of a word laid wholly on empty cells, last letter first: tiles go nearest the
+    /// word's end and blanks (0) before them, as when the move is played. False when the rack cannot lay it.
+    /// </summary>
+    public bool LetterValues(CodedWord letters, Span<uint> values)
+    {
+        var free = _rack;
+        for (int i = 0; i < letters.Length; i++)
+        {
+            byte l = (byte)letters[i];
+            if (free[l] != 0)
+            {
+                free[l]--;
+                values[i] = _points[l];
+            }
+            else if (free[(byte)Letter.Blank] != 0)
+            {
+                free[(byte)Letter.Blank]--;
+                values[i] = 0;
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The points of a word of <paramref name="values"/> laid on empty cells only, its last letter at
+    /// <paramref name="lastIndex"/> and each letter before it <paramref name="stride"/> cells back: no cross word
+    /// can form, so only the cells' bonuses and the full-rack bonus count.
+    /// </summary>
+    public uint ScoreOnEmptyCells(ReadOnlySpan<uint> values, int lastIndex, int stride)
+    {
+        uint sum = 0, multiplier = 1;
+        for (int i = 0, index = lastIndex; i < values.Length; i++, index -= stride)
+        {
+            int bonuses = _cells[index];
+            sum += values[i] * (uint)(bonuses & 0xFF);
+            multiplier *= (uint)bonuses >> 8;
+        }
+
+        uint points = values.Length >= 2 ? sum * multiplier : 0;
+        return values.Length == _rackSize ? points + BoardHelper.FullRackBonus : points;
     }
 
     private uint Value(Cell cell) => cell.Blank ? 0u : _charset.ToRichLetter(cell.Letter).Value;
@@ -133,5 +203,14 @@ public readonly ref struct MoveScorer
 
             if (found) sums[index] = (int)sum;
         }
+    }
+
+    /// <summary>Points per letter index, read once from the character set.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct LetterPoints
+    {
+        public const int Length = 32;
+
+        private byte _element;
     }
 }
