@@ -23,6 +23,7 @@ public sealed class LoggerFixture : IDisposable
         _previousClock = TimeHelper.Clock;
         TimeHelper.Clock = Clock;
         Log.AddSink(Logs);
+        LogHelper.Behaviour = Behaviour;
     }
 
     public string Root { get; }
@@ -68,6 +69,7 @@ public sealed class LoggerFixture : IDisposable
         foreach (var logger in _loggers) logger.Dispose();
         Frame();
         Log.RemoveSink(Logs);
+        LogHelper.Behaviour = null;
         TimeHelper.Clock = _previousClock;
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
