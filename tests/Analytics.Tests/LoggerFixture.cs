@@ -38,26 +38,49 @@ public sealed class LoggerFixture : IDisposable
 
     public static Task WaitForever(int milliseconds, CancellationToken token) => Task.Delay(Timeout.Infinite, token);
 
-    public EventLoggerOptions Options(Uri? upload = null, Func<int, CancellationToken, Task>? wait = null) => new()
+    public EventLoggerOptions Options(Uri? upload = null, Func<int, CancellationToken, Task>? wait = null, TimeSpan? timeout = null) => new()
     {
         RootPath = Root,
         UploadAddress = upload,
         Services = AppServices.From(Services),
         Wait = wait ?? WaitForever,
         Behaviour = Behaviour,
-        UploadTimeout = TimeSpan.FromSeconds(5),
+        UploadTimeout = timeout ?? TimeSpan.FromSeconds(5),
     };
 
     public EventLogger Create(string? key = null, Uri? upload = null, string? uid = null, string? adid = null,
-        Func<int, CancellationToken, Task>? wait = null, bool isProduction = true)
+        Func<int, CancellationToken, Task>? wait = null, bool isProduction = true, TimeSpan? timeout = null)
     {
-        var logger = new EventLogger(key, isProduction, uid, adid, Options(upload, wait));
+        var logger = new EventLogger(key, isProduction, uid, adid, Options(upload, wait, timeout));
         _loggers.Add(logger);
         return logger;
     }
 
     public string BatchPath(ulong index, uint schema = SchemaVersions.Current) =>
         new FileHelper(Root).GetBinaryFilePath(index, schema);
+
+    /// <summary>Preferences saying batches <paramref name="oldest"/> to <paramref name="current"/> − 1 may wait, and their files.</summary>
+    public void Backlog(ulong current, ulong oldest, params ulong[] files)
+    {
+        var bytes = new byte[38];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(bytes, 2);
+        Guid.NewGuid().ToByteArray().CopyTo(bytes, 2);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(18), current);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(26), oldest);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(34), SchemaVersions.Current);
+        File.WriteAllBytes(PreferencesPath, bytes);
+        Directory.CreateDirectory(Path.Combine(Root, "20100"));
+        foreach (ulong index in files) File.WriteAllBytes(BatchPath(index), StoredBatch(index));
+    }
+
+    /// <summary>A stored batch file: the gzip of a packed batch of that index.</summary>
+    public static byte[] StoredBatch(ulong index)
+    {
+        var builder = new Google.FlatBuffers.FlatBufferBuilder(256);
+        var batch = new Tarvik.Analytics.Data.BatchT { BatchIndex = index, UserActivities = [new()] };
+        builder.Finish(Tarvik.Analytics.Data.Batch.Pack(builder, batch).Value);
+        return CompressionHelper.Compress(builder.SizedByteArray());
+    }
 
     public string PreferencesPath => Path.Combine(Root, FileHelper.PreferencesFileName);
 
