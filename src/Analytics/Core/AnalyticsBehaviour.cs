@@ -30,7 +30,10 @@ public sealed class AnalyticsBehaviour : Component
     private float userActivityMinDuration;
     private double time = float.MinValue;
 
-    public AnalyticsBehaviour() : this(null) { }
+    public AnalyticsBehaviour() : this((FrameTime?)null) { }
+
+    /// <summary>A standalone behaviour on the given clock of real seconds; for tests.</summary>
+    internal AnalyticsBehaviour(Func<double> realtime) => this.realtime = realtime;
 
     private AnalyticsBehaviour(FrameTime? frameTime)
     {
@@ -58,9 +61,9 @@ public sealed class AnalyticsBehaviour : Component
     /// <summary>The behaviour of the running game: found in the world, or made on a persistent node of its own.</summary>
     public static AnalyticsBehaviour GetInstance()
     {
-        if (instance is { IsDestroyed: false } known) return known;
+        if (instance is { IsDestroyed: false } known && known.World == World.Current) return known;
         var world = World.Current;
-        if (world is null) return instance = new AnalyticsBehaviour(null);
+        if (world is null) return instance = new AnalyticsBehaviour((FrameTime?)null);
         var found = world.FindComponent<AnalyticsBehaviour>();
         if (found is not null) return instance = found;
         var node = new Node(NodeName);

@@ -34,7 +34,8 @@ public sealed class RecordingAttributionService : IAttributionService
         pendingAdid = null;
     }
 
-    public void TrackEvent(string? eventToken) => Record("TrackEvent");
+    // Event tokens name an event, they open nothing: kept so that tests and the debug panel can tell milestones apart.
+    public void TrackEvent(string? eventToken) => Record("TrackEvent " + eventToken);
 
     public void TrackAdRevenue(string source, double revenue, string currency, string? networkName, string? adUnit, string? placement) =>
         Record(string.Create(CultureInfo.InvariantCulture, $"TrackAdRevenue {source} {revenue} {currency} {networkName} {adUnit} {placement}"));
