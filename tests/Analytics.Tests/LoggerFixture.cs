@@ -45,6 +45,7 @@ public sealed class LoggerFixture : IDisposable
         Services = AppServices.From(Services),
         Wait = wait ?? WaitForever,
         Behaviour = Behaviour,
+        MainThread = null,
         UploadTimeout = timeout ?? TimeSpan.FromSeconds(5),
     };
 

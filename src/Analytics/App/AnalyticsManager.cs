@@ -114,8 +114,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public void InterstitialAdDisplayed(string? adUnitId, AdInformation? adInfo)
     {
         Record(nameof(InterstitialAdDisplayed), $"adUnit={adUnitId} placement={adInfo?.Placement}");
-        WithList(new NameValue("ad_unit", adUnitId), new NameValue("ad_network", adInfo?.NetworkName),
-            (logger, list) => logger.InterstitialDisplay(adInfo?.Placement, list));
+        WithAdList(adUnitId, adInfo, (logger, list) => logger.InterstitialDisplay(adInfo?.Placement, list));
     }
 
     public void InterstitialOpportunityMissed(string? placement)
@@ -127,8 +126,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public void RewardedAdDisplayed(string? adUnitId, AdInformation? adInfo)
     {
         Record(nameof(RewardedAdDisplayed), $"adUnit={adUnitId} placement={adInfo?.Placement}");
-        WithList(new NameValue("ad_unit", adUnitId), new NameValue("ad_network", adInfo?.NetworkName),
-            (logger, list) => logger.RewardedDisplay(adInfo?.Placement, list));
+        WithAdList(adUnitId, adInfo, (logger, list) => logger.RewardedDisplay(adInfo?.Placement, list));
     }
 
     /// <summary>A rewarded ad was wanted at <paramref name="placement"/> but none could be shown.</summary>
@@ -142,8 +140,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public void BannerAdDisplayed(string? adUnitId, AdInformation? adInfo)
     {
         Record(nameof(BannerAdDisplayed), $"adUnit={adUnitId}");
-        WithList(new NameValue("ad_unit", adUnitId), new NameValue("ad_network", adInfo?.NetworkName),
-            (logger, list) => logger.BannerDisplay(list));
+        WithAdList(adUnitId, adInfo, (logger, list) => logger.BannerDisplay(list));
     }
 
     /// <summary>A paid rewarded ad: its network, the placement as reward type, the amount.</summary>
@@ -216,6 +213,9 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     private static NameValue NameFloat(string name, Elo elo) => new(name, (float)elo.Value);
 
     private static string Text(Elo elo) => elo.Value.ToString(CultureInfo.InvariantCulture);
+
+    private static void WithAdList(string? adUnitId, AdInformation? adInfo, Action<IEventLogger, List<NameValue>> call) =>
+        WithList(new NameValue("ad_unit", adUnitId), new NameValue("ad_network", adInfo?.NetworkName), call);
 
     private static void WithList(NameValue a, NameValue b, Action<IEventLogger, List<NameValue>> call)
     {

@@ -1,4 +1,5 @@
 using Orvane.Platform.Services;
+using Orvane.Platform.Tasks;
 using Tarvik.Analytics.Batches;
 using Tarvik.Analytics.Helpers;
 using static Tarvik.Analytics.Helpers.TaskHelper;
@@ -9,7 +10,8 @@ namespace Tarvik.Analytics;
 /// The send step: the newest closed batch file is checked, uploaded and deleted once the server took it.
 /// Disk work runs on workers; each step starts and uploads on the calling (main) thread.
 /// </summary>
-public sealed class BatchSender(BatchManager batchManager, FileHelper files, SemaphoreSlim fileMutex, INetworkInfo network, UploadClient? uploader)
+public sealed class BatchSender(BatchManager batchManager, FileHelper files, SemaphoreSlim fileMutex, INetworkInfo network, UploadClient? uploader,
+    MainThreadScheduler? mainThread = null)
 {
     public const int MaxBacklog = 1000;
     private const int FileLockTimeoutMs = 5000;
@@ -27,7 +29,9 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
     public async Task<TaskRhythmTarget> SendBatchAsync(CancellationToken token)
     {
         if (network.Reachability == NetworkReachability.NotReachable) return TaskRhythmTarget.NotApplicable;
-        if (!await fileMutex.WaitAsync(FileLockTimeoutMs, CancellationToken.None)) return TaskRhythmTarget.NotApplicable;
+        bool locked = await fileMutex.WaitAsync(FileLockTimeoutMs, CancellationToken.None).ConfigureAwait(false);
+        await MainThread.Resume(mainThread);
+        if (!locked) return TaskRhythmTarget.NotApplicable;
         byte[]? bytes;
         string path;
         ulong index;
@@ -37,13 +41,15 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
             if (uploader is null)
             {
                 // Uploading is off: the backlog is still kept within its cap.
-                await Task.Run(() => TrimBacklog(Prefs.LastSchemaKnown, token), CancellationToken.None);
+                await Task.Run(() => TrimBacklog(Prefs.LastSchemaKnown, token), CancellationToken.None).ConfigureAwait(false);
+                await MainThread.Resume(mainThread);
                 return TaskRhythmTarget.CruisingSpeed;
             }
-            var found = await GetFilePathToSend(token);
+            var found = await GetFilePathToSend(token).ConfigureAwait(false);
             if (found.Path is null || token.IsCancellationRequested) return TaskRhythmTarget.CruisingSpeed;
             (path, index, schema) = (found.Path, found.Index, found.Schema);
-            var read = await Task.Run(() => ReadChecked(path, index, schema, token), CancellationToken.None);
+            var read = await Task.Run(() => ReadChecked(path, index, schema, token), CancellationToken.None).ConfigureAwait(false);
+            await MainThread.Resume(mainThread);
             if (read.Result is { } early) return early;
             bytes = read.Bytes;
         }
@@ -52,7 +58,7 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
             fileMutex.Release();
         }
         if (token.IsCancellationRequested) return TaskRhythmTarget.CruisingSpeed;
-        bool ok = await Send(bytes, path, index, isImmediate: false, SchemaVersions.ToText(schema), token);
+        bool ok = await Send(bytes, path, index, isImmediate: false, SchemaVersions.ToText(schema), token).ConfigureAwait(false);
         if (ok && index == Prefs.OldestBatchIndex) Prefs.OldestBatchIndex = index + 1;
         if (!ok)
         {
@@ -68,7 +74,8 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
     {
         if (bytes is null || bytes.Length == 0) return true;
         if (uploader is null) return false;
-        bool ok = await uploader.UploadPost(bytes, batchIndex, isImmediate, schemaVersion, token);
+        bool ok = await uploader.UploadPost(bytes, batchIndex, isImmediate, schemaVersion, token).ConfigureAwait(false);
+        await MainThread.Resume(mainThread);
         if (ok && !string.IsNullOrEmpty(path) && File.Exists(path)) File.Delete(path);
         return ok;
     }
@@ -82,14 +89,17 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
             Prefs.LastSchemaKnown = SchemaVersions.Current;
             return (null, 0, 0);
         }
-        await Task.Run(() => TrimBacklog(schema, token), CancellationToken.None);
+        await Task.Run(() => TrimBacklog(schema, token), CancellationToken.None).ConfigureAwait(false);
+        await MainThread.Resume(mainThread);
         ulong newest = Prefs.CurrentBatchIndex - 1; // the open batch is never sent
         ulong start = retryBelow is { } below && below > 0 && below - 1 < newest ? below - 1 : newest;
-        var found = await Task.Run(() => Search(start, token), CancellationToken.None);
+        var found = await Task.Run(() => Search(start, token), CancellationToken.None).ConfigureAwait(false);
+        await MainThread.Resume(mainThread);
         if (found.Outcome == SearchOutcome.NotFound && start != newest)
         {
             retryBelow = null;
-            found = await Task.Run(() => Search(newest, token), CancellationToken.None);
+            found = await Task.Run(() => Search(newest, token), CancellationToken.None).ConfigureAwait(false);
+            await MainThread.Resume(mainThread);
         }
         switch (found.Outcome)
         {

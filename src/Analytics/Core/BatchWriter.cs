@@ -1,3 +1,4 @@
+using Orvane.Platform.Tasks;
 using Tarvik.Analytics.Batches;
 using Tarvik.Analytics.Helpers;
 
@@ -7,7 +8,8 @@ namespace Tarvik.Analytics;
 /// The save step: packs the open batch on the calling (main) thread, compresses and writes it on a worker under
 /// the file lock, and closes it for a new one on a growing rhythm or when it outgrows <see cref="MaxPackedSize"/>.
 /// </summary>
-public sealed class BatchWriter(BatchManager batchManager, FileHelper files, SemaphoreSlim fileMutex, BatchSender sender)
+public sealed class BatchWriter(BatchManager batchManager, FileHelper files, SemaphoreSlim fileMutex, BatchSender sender,
+    MainThreadScheduler? mainThread = null)
 {
     public const int MaxPackedSize = 3072;
 
@@ -29,7 +31,7 @@ public sealed class BatchWriter(BatchManager batchManager, FileHelper files, Sem
     public async Task SaveBatchLoopAction(int loopCount, CancellationTokenSource source)
     {
         bool due = loopCount >= nextBatchLoopCount;
-        bool rotated = await SaveCurrentBatchAsync(source.Token, SchemaVersions.Current, due, batchManager.DirtyWithFile || HasUnwritten);
+        bool rotated = await SaveCurrentBatchAsync(source.Token, SchemaVersions.Current, due, batchManager.DirtyWithFile || HasUnwritten).ConfigureAwait(false);
         if (!rotated) return;
         batchProgression = Math.Min(batchProgression + 1, MaxBatchProgression);
         nextBatchLoopCount = loopCount + batchProgression;
@@ -42,16 +44,21 @@ public sealed class BatchWriter(BatchManager batchManager, FileHelper files, Sem
         bool prepared = batchManager.PrepareBatchToWrite(out var batch, ref createNewBatch, MaxPackedSize);
         if (!prepared || batch.Bytes is null)
         {
-            if (HasUnwritten) await Task.Run(() => WriteUnwritten(schema), CancellationToken.None);
+            if (HasUnwritten)
+            {
+                await Task.Run(() => WriteUnwritten(schema), CancellationToken.None).ConfigureAwait(false);
+                await MainThread.Resume(mainThread);
+            }
             return createNewBatch;
         }
         bool closed = createNewBatch;
-        var outcome = await Task.Run(() => Write(batch, schema, closed, token), CancellationToken.None);
+        var outcome = await Task.Run(() => Write(batch, schema, closed, token), CancellationToken.None).ConfigureAwait(false);
+        await MainThread.Resume(mainThread);
         if (token.IsCancellationRequested) return createNewBatch;
         if (closed && outcome.Failed && outcome.Compressed is not null)
         {
             // The closed batch is no longer in memory and not on disk: it goes out at once instead.
-            await sender.Send(outcome.Compressed, string.Empty, batch.Index, isImmediate: true, SchemaVersions.CurrentText, token);
+            await sender.Send(outcome.Compressed, string.Empty, batch.Index, isImmediate: true, SchemaVersions.CurrentText, token).ConfigureAwait(false);
         }
         return createNewBatch;
     }

@@ -34,7 +34,7 @@ public sealed class EventLogger : IEventLogger, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         hash = Random.Shared.Next();
         IsProductionMode = isProductionMode;
-        wait = options.Wait;
+        wait = options.Wait ?? TaskHelper.RealTimeDelay(options.MainThread);
 
         analyticsBehaviour = options.Behaviour ?? AnalyticsBehaviour.GetInstance();
         LogHelper.Behaviour = analyticsBehaviour;
@@ -58,8 +58,8 @@ public sealed class EventLogger : IEventLogger, IDisposable
             uploader = new UploadClient(address, apiKey, batchManager.ApplicationVersion, isProductionMode, hash,
                 options.HttpHandler, options.UploadTimeout);
         }
-        sender = new BatchSender(batchManager, Files, fileMutex, options.Services.Network, uploader);
-        writer = new BatchWriter(batchManager, Files, fileMutex, sender);
+        sender = new BatchSender(batchManager, Files, fileMutex, options.Services.Network, uploader, options.MainThread);
+        writer = new BatchWriter(batchManager, Files, fileMutex, sender, options.MainThread);
 
         List<UserPropertyT>? initial = null;
         if (!string.IsNullOrEmpty(uid)) (initial ??= []).Add(UserPropertyCopy.WithText(UserPropertyType.UserId, uid));

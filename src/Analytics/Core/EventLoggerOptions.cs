@@ -13,8 +13,11 @@ public sealed record EventLoggerOptions
 
     public AppServices Services { get; init; } = AppServices.Current;
 
-    /// <summary>The loops' real-time wait; the frame loop's scheduler by default.</summary>
-    public Func<int, CancellationToken, Task> Wait { get; init; } = Helpers.TaskHelper.RealTimeDelay;
+    /// <summary>The main thread's scheduler: the loops' steps start there and the logger comes back to it.</summary>
+    public Orvane.Platform.Tasks.MainThreadScheduler? MainThread { get; init; } = Orvane.Platform.Tasks.MainThreadScheduler.Main;
+
+    /// <summary>The loops' real-time wait; counted by <see cref="MainThread"/> when null.</summary>
+    public Func<int, CancellationToken, Task>? Wait { get; init; }
 
     /// <summary>The HTTP handler of the uploads; tests may pass their own. Not disposed by the logger.</summary>
     public HttpMessageHandler? HttpHandler { get; init; }

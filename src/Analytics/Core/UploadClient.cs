@@ -51,7 +51,7 @@ public sealed class UploadClient : IDisposable
         try
         {
             // The answer's body is not read; disposing the response aborts whatever is left of it.
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             if (status is >= 200 and <= 299) return true;
             LogError(status, response.ReasonPhrase ?? string.Empty, null);

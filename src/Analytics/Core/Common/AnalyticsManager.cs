@@ -179,7 +179,9 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IDisposable
     private async Task InitializeFirebase()
     {
         SetFlag(State.FirebaseInitializing);
-        string status = await HostedAnalytics.CheckAndFixDependenciesAsync();
+        var mainThread = MainThreadScheduler.Main;
+        string status = await HostedAnalytics.CheckAndFixDependenciesAsync().ConfigureAwait(false);
+        await Tarvik.Analytics.Helpers.MainThread.Resume(mainThread);
         ClearFlag(State.FirebaseInitializing);
         if (status == "Available")
         {

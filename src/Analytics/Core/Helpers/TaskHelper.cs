@@ -21,13 +21,10 @@ public static class TaskHelper
     /// Real-time waits of the loops: counted by the frame loop's scheduler when there is one, so every step starts
     /// on the main thread; a plain timer otherwise (tools and tests without a frame loop).
     /// </summary>
-    public static Task RealTimeDelay(int milliseconds, CancellationToken token)
-    {
-        var scheduler = MainThreadScheduler.Main;
-        return scheduler is null
+    public static Func<int, CancellationToken, Task> RealTimeDelay(MainThreadScheduler? scheduler) => (milliseconds, token) =>
+        scheduler is null
             ? Task.Delay(milliseconds, token)
             : Frames.Delay(scheduler, milliseconds / 1000.0, DelayTiming.Realtime, token);
-    }
 
     /// <summary>Fixed period, asynchronous step. Errors of a step are logged and the loop goes on.</summary>
     public static async Task RunLoopTask(Func<int, CancellationToken, Task> wait, int delay, CancellationTokenSource source,
@@ -37,10 +34,10 @@ public static class TaskHelper
         int count = 0;
         while (!token.IsCancellationRequested)
         {
-            if (!await Wait(wait, delay, token)) return;
+            if (!await Wait(wait, delay, token).ConfigureAwait(false)) return;
             try
             {
-                await action(++count, source);
+                await action(++count, source).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (token.IsCancellationRequested)
             {
@@ -62,11 +59,11 @@ public static class TaskHelper
         int period = delayStart;
         while (!token.IsCancellationRequested)
         {
-            if (!await Wait(wait, period, token)) return;
+            if (!await Wait(wait, period, token).ConfigureAwait(false)) return;
             TaskRhythmTarget result;
             try
             {
-                result = await action(++count, source);
+                result = await action(++count, source).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (token.IsCancellationRequested)
             {
@@ -89,7 +86,7 @@ public static class TaskHelper
         int count = 0;
         while (!token.IsCancellationRequested)
         {
-            if (!await Wait(wait, delay, token)) return;
+            if (!await Wait(wait, delay, token).ConfigureAwait(false)) return;
             try
             {
                 action(++count);
@@ -121,7 +118,7 @@ public static class TaskHelper
     {
         try
         {
-            await wait(milliseconds, token);
+            await wait(milliseconds, token).ConfigureAwait(false);
             return !token.IsCancellationRequested;
         }
         catch (OperationCanceledException)
