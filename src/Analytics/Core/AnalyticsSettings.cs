@@ -5,9 +5,10 @@ namespace Tarvik.Analytics;
 
 /// <summary>
 /// Where batches are uploaded and with which key. Never part of the source: they come from the environment
-/// ("ORVANE_ANALYTICS_KEY", "ORVANE_ANALYTICS_ENDPOINT", "ORVANE_ANALYTICS_DEV_ENDPOINT") or from the user's
-/// config file ("analytics.json" in the data folder, or the file that "ORVANE_ANALYTICS_CONFIG" names) with the
-/// members "apiKey", "endpoint", "developmentEndpoint"; the environment wins. An endpoint is the server's base
+/// ("ORVANE_ANALYTICS_KEY", "ORVANE_ANALYTICS_ENDPOINT", "ORVANE_ANALYTICS_DEV_ENDPOINT",
+/// "ORVANE_ANALYTICS_ATTRIBUTION_TOKEN") or from the user's config file ("analytics.json" in the data folder, or
+/// the file that "ORVANE_ANALYTICS_CONFIG" names) with the members "apiKey", "endpoint", "developmentEndpoint",
+/// "attributionToken"; the environment wins. An endpoint is the server's base
 /// address (https, or http to this machine only); the upload path is appended to it.
 /// </summary>
 public sealed class AnalyticsSettings
@@ -15,11 +16,15 @@ public sealed class AnalyticsSettings
     public const string KeyVariable = "ORVANE_ANALYTICS_KEY";
     public const string EndpointVariable = "ORVANE_ANALYTICS_ENDPOINT";
     public const string DevelopmentEndpointVariable = "ORVANE_ANALYTICS_DEV_ENDPOINT";
+    public const string AttributionTokenVariable = "ORVANE_ANALYTICS_ATTRIBUTION_TOKEN";
     public const string ConfigFileVariable = "ORVANE_ANALYTICS_CONFIG";
     public const string ConfigFileName = "analytics.json";
     public const string UploadPath = "/v1/event";
 
     public string? ApiKey { get; init; }
+
+    /// <summary>The attribution service's app token.</summary>
+    public string? AttributionToken { get; init; }
 
     public Uri? ProductionEndpoint { get; init; }
 
@@ -48,6 +53,7 @@ public sealed class AnalyticsSettings
         return new AnalyticsSettings
         {
             ApiKey = Pick(KeyVariable, "apiKey") is { Length: > 0 } key ? key.Trim() : null,
+            AttributionToken = Pick(AttributionTokenVariable, "attributionToken") is { Length: > 0 } token ? token.Trim() : null,
             ProductionEndpoint = Endpoint(Pick(EndpointVariable, "endpoint"), "endpoint", problems),
             DevelopmentEndpoint = Endpoint(Pick(DevelopmentEndpointVariable, "developmentEndpoint"), "developmentEndpoint", problems),
             Problems = problems,

@@ -13,10 +13,10 @@ public sealed class AnalyticsSettingsTests : IDisposable
     public void ConfigFile_IsRead_AndTheEnvironmentWins()
     {
         File.WriteAllText(Path.Combine(_folder, "analytics.json"),
-            """{ "apiKey": "from-file", "endpoint": "https://collect.example", "developmentEndpoint": "http://127.0.0.1:5080" }""");
+            """{ "apiKey": "from-file", "endpoint": "https://collect.example", "developmentEndpoint": "http://127.0.0.1:5080", "attributionToken": "at" }""");
 
         var fromFile = Load([]);
-        Assert.Equal("from-file", fromFile.ApiKey);
+        Assert.Equal(("from-file", "at"), (fromFile.ApiKey, fromFile.AttributionToken));
         Assert.Equal(new Uri("https://collect.example/v1/event"), fromFile.UploadAddress(true));
         Assert.Equal(new Uri("http://127.0.0.1:5080/v1/event"), fromFile.UploadAddress(false));
 

@@ -9,7 +9,7 @@ public sealed class AnalyticsConfiguration
     /// <summary>The in-house logger's upload key, sent as the "Api-Key" header.</summary>
     public string varnetKey = string.Empty;
 
-    /// <summary>The attribution service's app token.</summary>
+    /// <summary>The attribution service's app token; taken from the settings when empty.</summary>
     public string adjustToken = string.Empty;
 
     /// <summary>The milestones sent to the outside services.</summary>

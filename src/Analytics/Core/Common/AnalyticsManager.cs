@@ -106,7 +106,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IDisposable
         var settings = Settings ??= AnalyticsSettings.Load();
         InitializeVarnet(configuration.varnetKey is { Length: > 0 } key ? key : settings.ApiKey, isProductionBuild, settings);
         InitializeFirebase().Forget();
-        InitializeAdjust(configuration.adjustToken, isProductionBuild);
+        InitializeAdjust(configuration.adjustToken is { Length: > 0 } token ? token : settings.AttributionToken, isProductionBuild);
     }
 
     /// <summary>Milestone of versus games: <paramref name="startGameCount"/> counts the game just started.</summary>
