@@ -46,6 +46,7 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
                 return TaskRhythmTarget.CruisingSpeed;
             }
             var found = await GetFilePathToSend(token).ConfigureAwait(false);
+            await MainThread.Resume(mainThread);
             if (found.Path is null || token.IsCancellationRequested) return TaskRhythmTarget.CruisingSpeed;
             (path, index, schema) = (found.Path, found.Index, found.Schema);
             var read = await Task.Run(() => ReadChecked(path, index, schema, token), CancellationToken.None).ConfigureAwait(false);
@@ -59,6 +60,7 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
         }
         if (token.IsCancellationRequested) return TaskRhythmTarget.CruisingSpeed;
         bool ok = await Send(bytes, path, index, isImmediate: false, SchemaVersions.ToText(schema), token).ConfigureAwait(false);
+        await MainThread.Resume(mainThread);
         if (ok && index == Prefs.OldestBatchIndex) Prefs.OldestBatchIndex = index + 1;
         if (!ok)
         {

@@ -32,6 +32,7 @@ public sealed class BatchWriter(BatchManager batchManager, FileHelper files, Sem
     {
         bool due = loopCount >= nextBatchLoopCount;
         bool rotated = await SaveCurrentBatchAsync(source.Token, SchemaVersions.Current, due, batchManager.DirtyWithFile || HasUnwritten).ConfigureAwait(false);
+        await MainThread.Resume(mainThread);
         if (!rotated) return;
         batchProgression = Math.Min(batchProgression + 1, MaxBatchProgression);
         nextBatchLoopCount = loopCount + batchProgression;
@@ -59,6 +60,7 @@ public sealed class BatchWriter(BatchManager batchManager, FileHelper files, Sem
         {
             // The closed batch is no longer in memory and not on disk: it goes out at once instead.
             await sender.Send(outcome.Compressed, string.Empty, batch.Index, isImmediate: true, SchemaVersions.CurrentText, token).ConfigureAwait(false);
+            await MainThread.Resume(mainThread);
         }
         return createNewBatch;
     }

@@ -24,7 +24,7 @@ public sealed class EventLogger : IEventLogger, IDisposable
     private readonly BatchWriter writer;
     private readonly BatchSender sender;
     private readonly UploadClient? uploader;
-    private readonly Func<int, CancellationToken, Task> wait;
+    private readonly LoopClock clock;
     private readonly SemaphoreSlim fileMutex = new(1, 1);
     private CancellationTokenSource? livingTokenSource;
     private Task loops = Task.CompletedTask;
@@ -34,7 +34,7 @@ public sealed class EventLogger : IEventLogger, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         hash = Random.Shared.Next();
         IsProductionMode = isProductionMode;
-        wait = options.Wait ?? TaskHelper.RealTimeDelay(options.MainThread);
+        clock = new LoopClock(options.MainThread, options.Wait);
 
         analyticsBehaviour = options.Behaviour ?? AnalyticsBehaviour.GetInstance();
         LogHelper.Behaviour = analyticsBehaviour;
@@ -95,9 +95,9 @@ public sealed class EventLogger : IEventLogger, IDisposable
         Stop();
         var source = livingTokenSource = new CancellationTokenSource();
         loops = Task.WhenAll(
-            TaskHelper.RunLoopTask(wait, SaveDelayMs, source, writer.SaveBatchLoopAction),
-            TaskHelper.RunLoopTask(wait, PreferencesDelayMs, source, SavePreferencesLoopAction),
-            TaskHelper.RunLoopTask(wait, SendDelayStartMs, SendDelayMinMs, SendDelayMidMs, SendDelayMaxOnErrorMs, source, SendBatchLoopAction));
+            TaskHelper.RunLoopTask(clock, SaveDelayMs, source, writer.SaveBatchLoopAction),
+            TaskHelper.RunLoopTask(clock, PreferencesDelayMs, source, SavePreferencesLoopAction),
+            TaskHelper.RunLoopTask(clock, SendDelayStartMs, SendDelayMinMs, SendDelayMidMs, SendDelayMaxOnErrorMs, source, SendBatchLoopAction));
     }
 
     public void Disable()

@@ -27,17 +27,18 @@ public static class TaskHelper
             : Frames.Delay(scheduler, milliseconds / 1000.0, DelayTiming.Realtime, token);
 
     /// <summary>Fixed period, asynchronous step. Errors of a step are logged and the loop goes on.</summary>
-    public static async Task RunLoopTask(Func<int, CancellationToken, Task> wait, int delay, CancellationTokenSource source,
+    public static async Task RunLoopTask(LoopClock clock, int delay, CancellationTokenSource source,
         Func<int, CancellationTokenSource, Task> action)
     {
         var token = source.Token;
         int count = 0;
         while (!token.IsCancellationRequested)
         {
-            if (!await Wait(wait, delay, token).ConfigureAwait(false)) return;
+            if (!await clock.Wait(delay, token).ConfigureAwait(false)) return;
             try
             {
                 await action(++count, source).ConfigureAwait(false);
+                await MainThread.Resume(clock.MainThread);
             }
             catch (OperationCanceledException) when (token.IsCancellationRequested)
             {
@@ -51,7 +52,7 @@ public static class TaskHelper
     }
 
     /// <summary>Adaptive period; an error escaping the step counts as <see cref="TaskRhythmTarget.Error"/>.</summary>
-    public static async Task RunLoopTask(Func<int, CancellationToken, Task> wait, int delayStart, int delayMin, int delayMid,
+    public static async Task RunLoopTask(LoopClock clock, int delayStart, int delayMin, int delayMid,
         int delayMaxOnError, CancellationTokenSource source, Func<int, CancellationTokenSource, Task<TaskRhythmTarget>> action)
     {
         var token = source.Token;
@@ -59,11 +60,12 @@ public static class TaskHelper
         int period = delayStart;
         while (!token.IsCancellationRequested)
         {
-            if (!await Wait(wait, period, token).ConfigureAwait(false)) return;
+            if (!await clock.Wait(period, token).ConfigureAwait(false)) return;
             TaskRhythmTarget result;
             try
             {
                 result = await action(++count, source).ConfigureAwait(false);
+                await MainThread.Resume(clock.MainThread);
             }
             catch (OperationCanceledException) when (token.IsCancellationRequested)
             {
@@ -79,14 +81,14 @@ public static class TaskHelper
     }
 
     /// <summary>Fixed period, plain step; only cancellation is caught, any other error ends this loop.</summary>
-    public static async Task RunLoopTask(Func<int, CancellationToken, Task> wait, int delay, CancellationTokenSource source,
+    public static async Task RunLoopTask(LoopClock clock, int delay, CancellationTokenSource source,
         Action<int> action)
     {
         var token = source.Token;
         int count = 0;
         while (!token.IsCancellationRequested)
         {
-            if (!await Wait(wait, delay, token).ConfigureAwait(false)) return;
+            if (!await clock.Wait(delay, token).ConfigureAwait(false)) return;
             try
             {
                 action(++count);
@@ -112,18 +114,5 @@ public static class TaskHelper
         if (result == TaskRhythmTarget.NotApplicable) return target;
         int gap = target - period;
         return Math.Abs(gap) >= SnapDistance ? period + gap / 5 : target;
-    }
-
-    private static async Task<bool> Wait(Func<int, CancellationToken, Task> wait, int milliseconds, CancellationToken token)
-    {
-        try
-        {
-            await wait(milliseconds, token).ConfigureAwait(false);
-            return !token.IsCancellationRequested;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
     }
 }
