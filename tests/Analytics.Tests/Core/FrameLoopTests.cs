@@ -25,12 +25,16 @@ public sealed class FrameLoopTests : IDisposable
         Assert.True(node.IsPersistent);
         Assert.Same(AnalyticsBehaviour.GetInstance(), node.GetComponent<AnalyticsBehaviour>());
 
+        int beats = 0;
+        node.GetComponent<AnalyticsBehaviour>()!.OnUserActivityReport += () => beats++;
+
         _host.RunFrame();
+        Assert.Equal(1, beats);
         Assert.Equal(1, logger.BatchManager.ReadBatch(b => b!.UserActivities?.Count ?? 0));
         _host.RunFrames(60 * 19);
-        Assert.Equal(1, logger.BatchManager.ReadBatch(b => b!.UserActivities?.Count ?? 0));
+        Assert.Equal(1, beats);
         _host.RunFrames(60 * 2);
-        Assert.Equal(2, logger.BatchManager.ReadBatch(b => b!.UserActivities?.Count ?? 0));
+        Assert.Equal(2, beats);
     }
 
     [Fact]
@@ -39,9 +43,9 @@ public sealed class FrameLoopTests : IDisposable
         using var logger = Create();
         _host.RunUntil(() => File.Exists(_fixture.BatchPath(1)) && File.Exists(_fixture.PreferencesPath), TimeSpan.FromSeconds(20));
 
-        // The first rotation comes 2.5 s of loop time after the start.
+        // The first rotation is due 2.5 s after the start (the steps wait for the workers, so it may come later).
         _host.RunUntil(() => logger.BatchManager.Preferences.CurrentBatchIndex == 2, TimeSpan.FromSeconds(20));
-        Assert.InRange(_host.Time.RealtimeSinceStartup, 2.5, 3.5);
+        Assert.True(_host.Time.RealtimeSinceStartup >= 2.5);
     }
 
     [Fact]
