@@ -41,8 +41,8 @@ public static class GameboardScene
             Canvas = backgroundCanvas,
             Raycaster = background.GetComponent<GraphicRaycaster>(),
         });
-        popupBackground.popupBackgroundIn = Clips.FadeIn(background, backgroundGroup);
-        popupBackground.popupBackgroundOut = Clips.FadeOut(background, backgroundGroup);
+        popupBackground.popupBackgroundIn = Clips.FadeIn(backgroundGroup);
+        popupBackground.popupBackgroundOut = Clips.FadeOut(backgroundGroup);
 
         var navigation = new Node("Navigation");
         var manager = new NavigationManager { popupBackground = popupBackground, Camera = mainCamera };

@@ -35,8 +35,8 @@ public static class PopinBuilder
         };
         popin.id = id;
         popin.canvas = canvas;
-        popin.viewInPlayableData = Clips.FadeIn(root, group);
-        popin.viewOutPlayableData = Clips.FadeOut(root, group);
+        popin.viewInPlayableData = Clips.FadeIn(group);
+        popin.viewOutPlayableData = Clips.FadeOut(group);
         return root;
     }
 }

@@ -38,8 +38,8 @@ public static class PopupBuilder
             var popup = root.AddComponent<SimpleMultipleQuitPopup>();
             popup.Canvas = canvas;
             popup.CloseButtons = [.. buttons];
-            popup.popupIn = Clips.FadeIn(root, group);
-            popup.popupOut = Clips.FadeOut(root, group);
+            popup.popupIn = Clips.FadeIn(group);
+            popup.popupOut = Clips.FadeOut(group);
         }
         else
         {
@@ -47,8 +47,8 @@ public static class PopupBuilder
             var popup = root.AddComponent<SimpleQuitPopup>();
             popup.Canvas = canvas;
             popup.CloseButton = close;
-            popup.popupIn = Clips.FadeIn(root, group);
-            popup.popupOut = Clips.FadeOut(root, group);
+            popup.popupIn = Clips.FadeIn(group);
+            popup.popupOut = Clips.FadeOut(group);
         }
         return root;
     }

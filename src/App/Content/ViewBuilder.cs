@@ -33,8 +33,8 @@ public static class ViewBuilder
         UiKit.Text(root, "Keys", "Esc: back to the desktop   Backspace: close popins   Space: dismiss", 18, Palette.Muted, 0, 40, 40);
         var exposer = root.AddComponent<ViewExposer>();
         exposer.Canvas = canvas;
-        exposer.viewIn = Clips.FadeIn(root, group);
-        exposer.viewOut = Clips.FadeOut(root, group);
+        exposer.viewIn = Clips.FadeIn(group);
+        exposer.viewOut = Clips.FadeOut(group);
         addComponents?.Invoke(root);
         return root;
     }
