@@ -120,6 +120,9 @@ public sealed class GameboardController : ViewExposer
 
     public IGame? CurrentGame => currentGame;
 
+    /// <summary>The game's language, fixed for the run when the screen starts (the engine data of that language goes with it).</summary>
+    public Language Language { get; private set; }
+
     public Elo CurrentPlayerElo => currentPlayerElo;
 
     public AiConfigurationSO? AiConfiguration => assets?.aiConfiguration;
@@ -158,6 +161,7 @@ public sealed class GameboardController : ViewExposer
     /// <summary>Engine start-up, saved game and first resume, as a detached flow once every object of the scene is set up.</summary>
     protected override void OnFirstFrame()
     {
+        Language = LanguageManager.Instance.KestrinLanguage;
         StartTask = Start.Start();
         StartTask.Forget();
     }

@@ -21,6 +21,11 @@ internal sealed class VersusStartFlow(GameboardController c)
     {
         c.Views.InitBoardCells();
         c.gameViewIn?.EvaluateFirstFrame();
+        if (c.Assets is null)
+        {
+            Log.Warning("The versus screen has no engine assets: no game is shown");
+            return;
+        }
         await CreateEngineService();
         await TryLoadCurrentGame();
         var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);
@@ -35,7 +40,7 @@ internal sealed class VersusStartFlow(GameboardController c)
     public async Task CreateEngineService()
     {
         var assets = c.Assets ?? throw new InvalidOperationException("No engine assets were given to the versus screen.");
-        var language = LanguageManager.Instance.KestrinLanguage;
+        var language = c.Language;
         var languageData = Find(assets.languageData, language, d => d.language, "Language data");
         c.LanguageResources = await assets.CreateLanguageResources(languageData);
         var engineData = Find(assets.engineData, language, d => d.language, "Engine data");
@@ -69,7 +74,7 @@ internal sealed class VersusStartFlow(GameboardController c)
             c.SetCurrentGame(null);
             var game = c.RequireService().ReadGameFromBase64(UserDataHelper.GetGameState());
             c.currentGame = game;
-            if (game.Language != LanguageManager.Instance.KestrinLanguage)
+            if (game.Language != c.Language)
             {
                 c.SetCurrentGame(null);
                 return (LoadGameResultEnum.Failed, default);
