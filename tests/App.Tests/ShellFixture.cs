@@ -42,7 +42,7 @@ public sealed class ShellFixture : AppFixture
     public ViewEntityId Start(int maxFrames = 600)
     {
         AppContent.StartBoot(Host.World);
-        Host.RunUntil(() => CurrentView is not null && ViewsAtRest && Ui.Events.Blocker.LiveTokens.Count == 0, maxFrames);
+        Host.RunUntil("the first view to open and rest", () => CurrentView is not null && ViewsAtRest && Ui.Events.Blocker.LiveTokens.Count == 0, maxFrames);
         return CurrentView!.Value;
     }
 
@@ -77,18 +77,18 @@ public sealed class ShellFixture : AppFixture
     public void OpenView(ViewEntityId id)
     {
         Navigation.Open(id, ignorePause: false, trashHistory: false);
-        Host.RunUntil(() => CurrentView == id && ViewsAtRest);
+        Host.RunUntil($"view {id} to open and rest", () => CurrentView == id && ViewsAtRest);
     }
 
     public void WaitForPopup(PopupEntityId id) =>
-        Host.RunUntil(() => Navigation.PopupManager.CurrentState is { HasValue: true } s && s.PopupEntity.Id == id
+        Host.RunUntil($"popup {id} to open", () => Navigation.PopupManager.CurrentState is { HasValue: true } s && s.PopupEntity.Id == id
                             && Navigation.PopupManager.PendingCommands.Count == 0 && Ui.Events.Blocker.LiveTokens.Count == 0
                             && IsOpened(id + "Popup"));
 
-    public void WaitForNoPopup() => Host.RunUntil(() => !Navigation.PopupManager.CurrentState.HasValue);
+    public void WaitForNoPopup() => Host.RunUntil("every popup to close", () => !Navigation.PopupManager.CurrentState.HasValue);
 
     public void WaitForOpenPopin(PopinIdEnum id) =>
-        Host.RunUntil(() => Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true } d && d.PopinId == id);
+        Host.RunUntil($"popin {id} to open", () => Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true } d && d.PopinId == id);
 
     /// <summary>The screen or popup root exists and its in-clip has played to the end (it listens to its buttons from then on).</summary>
     public bool IsOpened(string rootName) =>
@@ -106,10 +106,27 @@ public sealed class ShellFixture : AppFixture
     public static Localizer NewLocalizer() =>
         new(new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")), Locales.English);
 
-    private static HeadlessUi NewUi()
+    /// <summary>What a timed-out wait reports: the current view, the popups shown, paused and waiting, the popin and the input blocks.</summary>
+    public string Describe()
+    {
+        if (NavigationManager.Instance is not { } navigation) return "no board scene yet; input blocks: " + Blocks();
+        var popups = navigation.PopupManager;
+        var popin = PopinManager.Instance?.CurrentPopinData is { HasValue: true } d ? d.PopinId.ToString() : "none";
+        return $"view {CurrentView?.ToString() ?? "none"} ({navigation.ViewManager.ViewState.NavigationState}); "
+            + $"popup {(popups.CurrentState.HasValue ? popups.CurrentState.PopupEntity.Id.ToString() : "none")}, "
+            + $"paused [{string.Join(", ", popups.PausedPopup.Select(p => p.PopupEntity.Id))}], "
+            + $"waiting [{string.Join(", ", popups.WaitingPopup.Select(p => p.PopupEntity.Id))}], "
+            + $"{popups.PendingCommands.Count} commands queued; popin {popin}; input blocks: {Blocks()}";
+    }
+
+    private string Blocks() =>
+        Ui.Events.Blocker.LiveTokens.Count == 0 ? "none" : string.Join(", ", Ui.Events.Blocker.LiveTokens.Select(t => t.Value));
+
+    private HeadlessUi NewUi()
     {
         var ui = new HeadlessUi();
         AppContent.Register(ui.Host.Assets);
+        ui.Host.Observer = Describe;
         return ui;
     }
 

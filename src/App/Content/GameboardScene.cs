@@ -23,26 +23,26 @@ public static class GameboardScene
         var camera = new Node("Main Camera");
         var mainCamera = camera.AddComponent<Camera>();
 
-        var blocker = UiKit.Root("RaycastBlocker", BlockerSortingOrder, raycaster: true, out _, out _);
-        UiKit.Fill(blocker, Color32.Transparent, raycastTarget: true);
+        // Transparent, but a raycast target over everything: it takes every tap while input is blocked.
+        var blocker = UiKit.Root("RaycastBlocker", BlockerSortingOrder, raycaster: true,
+            UiKit.Fill("Fill", Palette.Transparent, Placement.Fill, raycastTarget: true));
 
         var managers = new Node("Managers");
-        var raycast = managers.AddComponent<RaycastManager>();
-        raycast.raycastBlocker = blocker;
+        var raycast = managers.AddComponent(new RaycastManager { raycastBlocker = blocker });
         managers.AddComponent(new InputManager { raycastManager = raycast });
         managers.AddComponent(new PopinManager { mainCamera = mainCamera, raycastManager = raycast });
         managers.AddComponent<SoundManager>();
         managers.AddComponent<GameboardController>();
 
-        var background = UiKit.Root("PopupBackground", 0, raycaster: true, out var backgroundCanvas, out var backgroundGroup);
-        UiKit.Fill(background, Palette.Dim, raycastTarget: true);
+        var background = UiKit.FollowDarkMode(UiKit.Root("PopupBackground", 0, raycaster: true, UiKit.DimmedBackground()));
+        var (backgroundCanvas, backgroundGroup) = UiKit.Layer(background);
         var popupBackground = background.AddComponent(new PopupBackgroundBehaviour
         {
             Canvas = backgroundCanvas,
             Raycaster = background.GetComponent<GraphicRaycaster>(),
+            popupBackgroundIn = Clips.FadeIn(backgroundGroup),
+            popupBackgroundOut = Clips.FadeOut(backgroundGroup),
         });
-        popupBackground.popupBackgroundIn = Clips.FadeIn(background, backgroundGroup);
-        popupBackground.popupBackgroundOut = Clips.FadeOut(background, backgroundGroup);
 
         var navigation = new Node("Navigation");
         var manager = new NavigationManager { popupBackground = popupBackground, Camera = mainCamera };
@@ -58,8 +58,8 @@ public static class GameboardScene
             {
                 PopupId = id,
                 Address = PopupCatalog.Address(id),
-                PopupPriority = PopupPriority.Normal,
-                PopupDuplicationType = PopupDuplicationType.Merge,
+                PopupPriority = PopupCatalog.Priority(id),
+                PopupDuplicationType = PopupCatalog.DuplicationType(id),
             }));
         }
         navigation.AddComponent(manager);

@@ -4,9 +4,17 @@ using Orvane.Platform.Ui;
 
 namespace Content;
 
-/// <summary>One button of an authored screen and what it is wired to.</summary>
-public sealed record MenuItem(string Caption, Action<Button> Wire)
+/// <summary>One button of an authored screen, what it is wired to and its look (primary unless said).</summary>
+public sealed record MenuItem(string Caption, Action<Button> Wire, ButtonStyle Style = ButtonStyle.Primary)
 {
+    /// <summary>A button that only closes the popup it is on.</summary>
+    public static MenuItem Cancel(string caption = "Cancel") => new(caption, static _ => { }, ButtonStyle.Secondary);
+
+    /// <summary>The same button in the look of a destructive confirmation.</summary>
+    public MenuItem AsDanger() => this with { Style = ButtonStyle.Danger };
+
+    public MenuItem AsSecondary() => this with { Style = ButtonStyle.Secondary };
+
     public static MenuItem View(string caption, ViewEntityId view) => new(caption, button =>
     {
         var behaviour = button.Node.AddComponent<ViewActionBehaviour>();

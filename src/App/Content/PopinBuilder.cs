@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Platform.Localization;
 using Orvane.Platform.Ui;
 using Popins;
@@ -13,30 +12,33 @@ public static class PopinBuilder
     /// <summary><paramref name="text"/> is a text key.</summary>
     public static RectTransform Build(PopinIdEnum id, string text)
     {
-        var root = UiKit.Root(id + "Popin", PopinSortingOrder, raycaster: false, out var canvas, out var group);
-        var banner = UiKit.Place(UiKit.Child(root, "Banner"), 0.5f, 0.62f, Vector2.Zero, new Vector2(440, 130));
-        UiKit.Fill(banner, Palette.Popin, cornerRadius: 28);
-        var label = UiKit.Text(banner, "Text", text, 30, Palette.PopinText, 0.5f, 0, 110, 410);
+        var message = UiKit.Text("Text", text, Placement.Centre(410, 110), 30, Palette.PopinText);
+        var banner = UiKit.Fill("Banner", Palette.Popin, Placement.At(0.5f, 0.62f, 440, 130).WithPivot(0.5f, 0.5f), cornerRadius: 28);
+        banner.AddChild(message);
+        var root = UiKit.Root(id + "Popin", PopinSortingOrder, raycaster: false, banner);
+        var (canvas, group) = UiKit.Layer(root);
+        var label = message.GetComponent<Label>()!;
         PopinBase popin = id switch
         {
-            PopinIdEnum.AiPass => root.AddComponent(new AiPassPopin
+            PopinIdEnum.AiPass => new AiPassPopin
             {
                 passText = label,
                 aiPassChangeLocalizedString = new LocalizedString("AiPassChange"),
                 aiPassNoChangeLocalizedString = new LocalizedString("AiPassNoChange"),
-            }),
-            PopinIdEnum.ChangeLetterUnavailable => root.AddComponent(new ChangeLetterUnavailablePopin
+            },
+            PopinIdEnum.ChangeLetterUnavailable => new ChangeLetterUnavailablePopin
             {
                 text = label,
                 notEnoughLettersInBagLocalizedString = new LocalizedString("NotEnoughLettersInBag"),
                 alreadyChangedLettersLocalizedString = new LocalizedString("AlreadyChangedLetters"),
-            }),
-            _ => root.AddComponent<SimplePopins>(),
+            },
+            _ => new SimplePopins(),
         };
         popin.id = id;
         popin.canvas = canvas;
-        popin.viewInPlayableData = Clips.FadeIn(root, group);
-        popin.viewOutPlayableData = Clips.FadeOut(root, group);
-        return root;
+        popin.viewInPlayableData = Clips.FadeIn(group);
+        popin.viewOutPlayableData = Clips.FadeOut(group);
+        root.AddComponent(popin);
+        return UiKit.FollowDarkMode(root);
     }
 }

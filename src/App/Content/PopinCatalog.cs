@@ -3,7 +3,7 @@ using Popins;
 
 namespace Content;
 
-/// <summary>The 15 popins by address.</summary>
+/// <summary>The popins by address, one per id of <see cref="PopinIdEnum"/>; a new id without a text fails the catalog test.</summary>
 public static class PopinCatalog
 {
     public static IEnumerable<PopinIdEnum> Ids => Enum.GetValues<PopinIdEnum>().Where(id => id != PopinIdEnum.None);
@@ -29,6 +29,6 @@ public static class PopinCatalog
         PopinIdEnum.PlayerDoublePass => "You passed twice",
         PopinIdEnum.AiPass => "AiPassNoChange",
         PopinIdEnum.ChangeLetterUnavailable => "NotEnoughLettersInBag",
-        _ => id.ToString(),
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No text for the popin {id}: add one to {nameof(PopinCatalog)}."),
     };
 }

@@ -1,14 +1,18 @@
 using Actions;
+using Managers;
 using Navigation;
+using Navigation.Popup;
 using Orvane.Platform.Assets;
 using Orvane.Platform.Ui;
 using Popups;
+using Ui;
 
 namespace Content;
 
 /// <summary>
-/// The 22 popups by address. The simple popups of the shell are built here with their buttons; the popups that
-/// later screens build (result, help, letters, profile, avatars, rating, tutorials) show their id and close.
+/// The popups by address, one builder per id of <see cref="PopupEntityId"/>: the shell's own popups with their
+/// buttons, and stand-ins with a localized title for the popups that later screens build. A new id without a
+/// builder fails the catalog test that walks every id.
 /// </summary>
 public static class PopupCatalog
 {
@@ -21,44 +25,91 @@ public static class PopupCatalog
         foreach (var id in Ids) assets.Register(Address(id), () => Build(id));
     }
 
+    /// <summary>
+    /// Confirmations and pickers opened from another popup come first, so they show over their opener at once and
+    /// it resumes when they close; the rest wait their turn.
+    /// </summary>
+    public static PopupPriority Priority(PopupEntityId id) => id switch
+    {
+        PopupEntityId.AskDeleteStats or PopupEntityId.DeletedStats or PopupEntityId.FromProfileAvatar or PopupEntityId.ErrorNoAd
+            => PopupPriority.High,
+        _ => PopupPriority.Normal,
+    };
+
+    /// <summary>Asking again for a popup that is up or waiting gives the same occurrence: a double tap opens one.</summary>
+    public static PopupDuplicationType DuplicationType(PopupEntityId id) => PopupDuplicationType.Merge;
+
     public static RectTransform Build(PopupEntityId id) => id switch
     {
-        PopupEntityId.Options => PopupBuilder.Build(id, "Options", "Settings",
-        [
-            MenuItem.Action("Dark mode on", ActionIdEnum.ToggleDarkModeOn),
-            MenuItem.Action("Dark mode off", ActionIdEnum.ToggleDarkModeOff),
-            MenuItem.Action("Mute sound", ActionIdEnum.ToggleSoundOn),
-            MenuItem.Action("Unmute sound", ActionIdEnum.ToggleSoundOff),
-            MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
-            MenuItem.Action("Privacy policy", ActionIdEnum.OpenPrivacyPolicyInBrowser),
-        ]),
+        PopupEntityId.Options => Options(),
         PopupEntityId.NewGame => PopupBuilder.Build(id, "New game", "Abandon this game and start a new one?",
-            [MenuItem.Action("New game", ActionIdEnum.ConfirmNewGame), new MenuItem("Cancel", _ => { })], closeOnAny: true),
+            [MenuItem.Action("New game", ActionIdEnum.ConfirmNewGame).AsDanger(), MenuItem.Cancel()], closeOnAny: true),
         PopupEntityId.HomeNewGame => PopupBuilder.Build(id, "Play", "Start a new game or go on with the current one.",
         [
-            MenuItem.Action("New game", ActionIdEnum.HomeConfirmNewGame),
+            MenuItem.Action("New game", ActionIdEnum.HomeConfirmNewGame).AsDanger(),
             MenuItem.Action("Continue", ActionIdEnum.HomeContinueGame),
-            new MenuItem("Cancel", _ => { }),
+            MenuItem.Cancel(),
         ], closeOnAny: true),
         PopupEntityId.AskDeleteStats => PopupBuilder.Build(id, "Delete statistics", "Your wins and losses will be erased.",
-            [MenuItem.Action("Delete", ActionIdEnum.ResetStats), new MenuItem("Cancel", _ => { })], closeOnAny: true),
+            [MenuItem.Action("Delete", ActionIdEnum.ResetStats).AsDanger(), MenuItem.Cancel()], closeOnAny: true),
         PopupEntityId.DeletedStats => PopupBuilder.Build(id, "Statistics deleted", "Your statistics were reset.", [], closeCaption: "OK"),
         PopupEntityId.ErrorNoAd => PopupBuilder.Build(id, "No video", "No rewarded video is available right now.", [], closeCaption: "OK"),
         PopupEntityId.DuplicateSeeSolution => PopupBuilder.Build(id, "See the solution", "Watch a video to see the best move.",
-            [MenuItem.Action("Watch", ActionIdEnum.DuplicateSeeSolutionWithRewarded), new MenuItem("Cancel", _ => { })], closeOnAny: true),
+            [MenuItem.Action("Watch", ActionIdEnum.DuplicateSeeSolutionWithRewarded), MenuItem.Cancel()], closeOnAny: true),
+        // "Play" leaves the popup for the puzzle: it closes as the puzzle opens, instead of staying over it.
         PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => PopupBuilder.Build(id, "Daily puzzles",
-            "The daily duplicate puzzles are unlocked.", [MenuItem.Action("Play", ActionIdEnum.DuplicatePlayLevel)], closeOnAny: false),
+            "The daily duplicate puzzles are unlocked.",
+            [MenuItem.Action("Play", ActionIdEnum.DuplicatePlayLevel), MenuItem.Cancel("Close")], closeOnAny: true),
         PopupEntityId.Profile => Profile(),
-        _ => PopupBuilder.Build(id, id.ToString(), "Placeholder: this popup comes with its screen.", [], localizeTitle: false),
+        PopupEntityId.Help or PopupEntityId.Result or PopupEntityId.SuggestWordTutorial or PopupEntityId.LetterChange
+            or PopupEntityId.LettersBag or PopupEntityId.LetterChoice or PopupEntityId.FromProfileAvatar
+            or PopupEntityId.ProfileTutorial or PopupEntityId.DirectAvatar or PopupEntityId.RateGame
+            or PopupEntityId.DuplicateTutorial or PopupEntityId.CancelDefeat
+            => PopupBuilder.Build(id, StandInTitle(id), "Placeholder: this popup comes with its screen.", []),
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the popup {id}: add one to {nameof(PopupCatalog)}."),
     };
+
+    /// <summary>The title key of a popup that its own screen will replace.</summary>
+    public static string StandInTitle(PopupEntityId id) => id switch
+    {
+        PopupEntityId.Help => "Help",
+        PopupEntityId.Result => "Result",
+        PopupEntityId.SuggestWordTutorial => "Word suggestions",
+        PopupEntityId.LetterChange => "Change letters",
+        PopupEntityId.LettersBag => "Letter bag",
+        PopupEntityId.LetterChoice => "Choose a letter",
+        PopupEntityId.FromProfileAvatar or PopupEntityId.DirectAvatar => "Avatar",
+        PopupEntityId.ProfileTutorial => "Your profile",
+        PopupEntityId.RateGame => "Rate the game",
+        PopupEntityId.DuplicateTutorial => "Tutorial",
+        PopupEntityId.CancelDefeat => "Second chance",
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, "Only stand-in popups have a stand-in title."),
+    };
+
+    private static RectTransform Options()
+    {
+        var version = UiKit.Literal("Version", "", Placement.BottomCentre(360, 30).Up(14), UiKit.NoteSize, Palette.Muted);
+        version.AddComponent(new VersionNumberBehaviour { versionNumberText = version.GetComponent<Label>() });
+        return PopupBuilder.Build(PopupEntityId.Options, "Options", "Settings",
+            [
+                MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
+                MenuItem.Action("Privacy policy", ActionIdEnum.OpenPrivacyPolicyInBrowser).AsSecondary(),
+            ],
+            switches:
+            [
+                new SwitchItem("Dark mode", ActionIdEnum.ToggleDarkModeOn, ActionIdEnum.ToggleDarkModeOff, t => new DarkModeToggle { toggle = t }),
+                new SwitchItem("Mute sound", ActionIdEnum.ToggleSoundOn, ActionIdEnum.ToggleSoundOff, t => new SoundToggle { toggle = t }),
+            ],
+            footer: version);
+    }
 
     private static RectTransform Profile()
     {
         var root = PopupBuilder.Build(PopupEntityId.Profile, "Profile", "Avatar, statistics and badges (placeholder)",
         [
             MenuItem.Popup("Avatar", PopupEntityId.FromProfileAvatar),
-            MenuItem.Action("Previous badge", ActionIdEnum.ProfilePopupPreviousBadge),
-            MenuItem.Action("Next badge", ActionIdEnum.ProfilePopupNextBadge),
+            MenuItem.Action("Previous badge", ActionIdEnum.ProfilePopupPreviousBadge).AsSecondary(),
+            MenuItem.Action("Next badge", ActionIdEnum.ProfilePopupNextBadge).AsSecondary(),
             MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
         ]);
         root.AddComponent<ProfilePopup>();

@@ -1,83 +1,145 @@
-using System.Numerics;
-using Orvane.Platform.Devices;
+using Managers;
+using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
 
 namespace Content;
 
-/// <summary>Small builders for the shell's authored screens (detached trees; nothing runs until they go live).</summary>
+/// <summary>
+/// The named presets every authored screen is built from: roots, fills, texts, buttons, cards and the dimmed
+/// background. Each widget carries its colours for both looks; <see cref="FollowDarkMode"/> lists them in the
+/// root's switcher. Trees are detached: nothing runs until they go live.
+/// </summary>
 public static class UiKit
 {
-    /// <summary>A full-screen root with a canvas at <paramref name="sortingOrder"/> and a fader group.</summary>
-    public static RectTransform Root(string name, int sortingOrder, bool raycaster, out Canvas canvas, out CanvasGroup group)
+    public const float TitleSize = 56;
+    public const float HeadingSize = 36;
+    public const float SubtitleSize = 24;
+    public const float BodySize = 22;
+    public const float CaptionSize = 24;
+    public const float NoteSize = 18;
+    public const float ButtonRadius = 14;
+    public const float CardRadius = 24;
+
+    /// <summary>A full-screen root with a canvas at <paramref name="sortingOrder"/>, a fader group and its content.</summary>
+    public static RectTransform Root(string name, int sortingOrder, bool raycaster, params Node[] content)
     {
-        var root = new RectTransform(name);
-        Stretch(root);
-        canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = sortingOrder;
+        var root = new RectTransform(name)
+        {
+            Placement = Placement.Fill,
+            Components = { new Canvas { SortingOrder = sortingOrder } },
+        };
         if (raycaster) root.AddComponent<GraphicRaycaster>();
-        group = root.AddComponent<CanvasGroup>();
+        root.AddComponent<CanvasGroup>();
+        foreach (var node in content) root.AddChild(node);
         return root;
     }
 
-    public static RectTransform Child(RectTransform parent, string name)
+    /// <summary>The root's canvas and fader group, for its exposer and clips.</summary>
+    public static (Canvas Canvas, CanvasGroup Group) Layer(RectTransform root) =>
+        (root.GetComponent<Canvas>() ?? throw MissingOn(root, nameof(Canvas)), root.GetComponent<CanvasGroup>() ?? throw MissingOn(root, nameof(CanvasGroup)));
+
+    /// <summary>A plain colour over the placement; a raycast target also stops taps reaching what lies below.</summary>
+    public static RectTransform Fill(string name, Swatch colour, Placement placement, float cornerRadius = 0, bool raycastTarget = false)
     {
-        var node = new RectTransform(name);
-        parent.AddChild(node);
+        var image = new Image { CornerRadius = cornerRadius, RaycastTarget = raycastTarget };
+        return new RectTransform(name) { Placement = placement, Components = { image, Tint(image, colour) } };
+    }
+
+    public static RectTransform ScreenBackground() => Fill("Background", Palette.Screen, Placement.Fill, raycastTarget: true);
+
+    /// <summary>The shade behind popups; it takes the taps meant for the screen under it.</summary>
+    public static RectTransform DimmedBackground() => Fill("Dim", Palette.Dim, Placement.Fill, raycastTarget: true);
+
+    /// <summary>A rounded panel that takes the taps on it.</summary>
+    public static RectTransform Card(Placement placement, params Node[] content)
+    {
+        var card = Fill("Card", Palette.Card, placement, CardRadius, raycastTarget: true);
+        foreach (var node in content) card.AddChild(node);
+        return card;
+    }
+
+    public static RectTransform Title(string key, Placement placement) => Text("Title", key, placement, TitleSize, Palette.Title);
+
+    /// <summary>A popup's title.</summary>
+    public static RectTransform Heading(string key, Placement placement) => Text("Title", key, placement, HeadingSize, Palette.Title);
+
+    public static RectTransform Subtitle(string key, Placement placement) => Text("Subtitle", key, placement, SubtitleSize, Palette.Muted);
+
+    public static RectTransform Body(string key, Placement placement) => Text("Body", key, placement, BodySize, Palette.Text);
+
+    public static RectTransform Note(string name, string key, Placement placement) => Text(name, key, placement, NoteSize, Palette.Muted);
+
+    /// <summary>A wrapped label showing <paramref name="key"/> in the selected language.</summary>
+    public static RectTransform Text(string name, string key, Placement placement, float size, Swatch colour, bool wrap = true) =>
+        Literal(name, Texts.Get(key), placement, size, colour, wrap);
+
+    /// <summary>A label whose text is not a key: a number, a version, a name; empty until its component fills it.</summary>
+    public static RectTransform Literal(string name, string text, Placement placement, float size, Swatch colour, bool wrap = true)
+    {
+        var label = new Label { Text = text, FontSize = size, WordWrap = wrap };
+        return new RectTransform(name) { Placement = placement, Components = { label, Tint(label, colour) } };
+    }
+
+    public static RectTransform PrimaryButton(MenuItem item, Placement placement) => Button(item, placement, Palette.Primary);
+
+    public static RectTransform Button(MenuItem item, Placement placement) => item.Style switch
+    {
+        ButtonStyle.Secondary => SecondaryButton(item, placement),
+        ButtonStyle.Danger => DangerButton(item, placement),
+        _ => PrimaryButton(item, placement),
+    };
+
+    public static RectTransform SecondaryButton(MenuItem item, Placement placement) => Button(item, placement, Palette.Secondary);
+
+    /// <summary>The confirming button of a choice that destroys something, unlike its "Cancel".</summary>
+    public static RectTransform DangerButton(MenuItem item, Placement placement) => Button(item, placement, Palette.Danger);
+
+    /// <summary>A rounded button named by its caption's key, showing the caption in the selected language, wired as the item says.</summary>
+    public static RectTransform Button(MenuItem item, Placement placement, Swatch colour)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var image = new Image { CornerRadius = ButtonRadius, RaycastTarget = true };
+        var button = new Button { TargetGraphic = image };
+        var node = new RectTransform(item.Caption)
+        {
+            Placement = placement,
+            Components = { image, Tint(image, colour), button },
+            // One line: buttons are sized for their longest translation.
+            Children = { Text("Caption", item.Caption, Placement.Fill, CaptionSize, Palette.Caption, wrap: false) },
+        };
+        item.Wire(button);
         return node;
     }
 
-    /// <summary>Anchored at the parent's (x, y) share, pivot at its centre, of the given size.</summary>
-    public static RectTransform Place(RectTransform rect, float anchorX, float anchorY, Vector2 offset, Vector2 size)
+    /// <summary>Gives the root a switcher over every dark-mode widget below it, so the whole tree follows the switch.</summary>
+    public static RectTransform FollowDarkMode(RectTransform root)
     {
-        rect.AnchorMin = rect.AnchorMax = new Vector2(anchorX, anchorY);
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return rect;
+        var colours = new List<DarkModeColor>();
+        var fonts = new List<DarkModeFont>();
+        Collect(root, colours, fonts);
+        root.AddComponent(new DarkModeSwitcher { darkModeColors = [.. colours], darkModeFonts = [.. fonts] });
+        return root;
     }
 
-    public static RectTransform Stretch(RectTransform rect)
+    public static DarkModeColor Tint(Image image, Swatch colour)
     {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
+        image.Color = colour.Light;
+        return new DarkModeColor { targetImage = image, defaultColor = colour.Light, darkModeColor = colour.Dark };
     }
 
-    public static Image Fill(RectTransform rect, Color32 color, float cornerRadius = 0, bool raycastTarget = false)
+    public static DarkModeFont Tint(Label label, Swatch colour)
     {
-        var image = rect.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        image.RaycastTarget = raycastTarget;
-        return image;
+        label.Color = colour.Light;
+        return new DarkModeFont { targetText = label, defaultColor = colour.Light, darkModeColor = colour.Dark };
     }
 
-    /// <summary>A wrapped label; <paramref name="text"/> is a text key unless <paramref name="localize"/> is false.</summary>
-    public static Label Text(RectTransform parent, string name, string text, float size, Color32 color,
-        float anchorY, float offsetY, float height, float width = 500, bool localize = true)
+    private static void Collect(Node node, List<DarkModeColor> colours, List<DarkModeFont> fonts)
     {
-        var rect = Place(Child(parent, name), 0.5f, anchorY, new Vector2(0, offsetY), new Vector2(width, height));
-        var label = rect.AddComponent<Label>();
-        label.Text = localize ? Texts.Get(text) : text;
-        label.FontSize = size;
-        label.Color = color;
-        label.WordWrap = true;
-        return label;
+        node.GetComponents(colours);
+        node.GetComponents(fonts);
+        foreach (var child in node.Children) Collect(child, colours, fonts);
     }
 
-    /// <summary>A rounded button showing the caption in the selected language; the node is named by the caption's key.</summary>
-    public static Button Button(RectTransform parent, string caption, Vector2 centreOffset, Vector2 size, Color32 color,
-        float anchorX = 0.5f, float anchorY = 0.5f)
-    {
-        var rect = Place(Child(parent, caption), anchorX, anchorY, centreOffset, size);
-        var image = Fill(rect, color, cornerRadius: 14, raycastTarget: true);
-        var button = rect.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = Stretch(Child(rect, "Caption")).AddComponent<Label>();
-        label.Text = Texts.Get(caption);
-        label.FontSize = 24;
-        label.Color = Palette.Title;
-        return button;
-    }
+    private static InvalidOperationException MissingOn(Node node, string component) =>
+        new($"'{node.Name}' has no {component}: build it with {nameof(UiKit)}.{nameof(Root)}.");
 }

@@ -1,41 +1,50 @@
-using System.Numerics;
 using Navigation;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
 
 namespace Content;
 
-/// <summary>Builds a screen: dark background, title, subtitle and a two-column grid of buttons.</summary>
+/// <summary>Builds a screen: background, title, subtitle, a two-column grid of buttons and the keyboard hint.</summary>
 public static class ViewBuilder
 {
     public const int ViewSortingOrder = 0;
+    public const string KeysHint = "Esc: back to the desktop   Backspace: close popins   Space: dismiss";
 
-    private static readonly Vector2 ButtonSize = new(236, 64);
+    private const float ButtonWidth = 236;
+    private const float ButtonHeight = 64;
     private const float ColumnOffset = 124;
-    private const float FirstRowY = -280;
+    private const float FirstRowTop = 248;
     private const float RowStep = 80;
 
+    /// <summary>The first item is the screen's main action; <paramref name="addComponents"/> adds its controllers.</summary>
     public static RectTransform Build(ViewEntityId id, string title, string subtitle, IReadOnlyList<MenuItem> items,
         Action<Node>? addComponents = null)
     {
-        var root = UiKit.Root(id + "View", ViewSortingOrder, raycaster: true, out var canvas, out var group);
-        UiKit.Fill(UiKit.Stretch(UiKit.Child(root, "Background")), Palette.Background, raycastTarget: true);
-        UiKit.Text(root, "Title", title, 56, Palette.Title, 1, -110, 80);
-        UiKit.Text(root, "Subtitle", subtitle, 24, Palette.Muted, 1, -175, 60, 480);
-        for (var i = 0; i < items.Count; i++)
-        {
-            var column = items.Count == 1 ? 0 : i % 2 == 0 ? -ColumnOffset : ColumnOffset;
-            var row = items.Count == 1 ? 0 : i / 2;
-            var color = i == 0 ? Palette.Primary : Palette.Secondary;
-            var button = UiKit.Button(root, items[i].Caption, new Vector2(column, FirstRowY - row * RowStep), ButtonSize, color, 0.5f, 1);
-            items[i].Wire(button);
-        }
-        UiKit.Text(root, "Keys", "Esc: back to the desktop   Backspace: close popins   Space: dismiss", 18, Palette.Muted, 0, 40, 40);
-        var exposer = root.AddComponent<ViewExposer>();
-        exposer.Canvas = canvas;
-        exposer.viewIn = Clips.FadeIn(root, group);
-        exposer.viewOut = Clips.FadeOut(root, group);
+        var root = UiKit.Root(id + "View", ViewSortingOrder, raycaster: true,
+            UiKit.ScreenBackground(),
+            UiKit.Title(title, Placement.TopCentre(500, 80).Down(70)),
+            UiKit.Subtitle(subtitle, Placement.TopCentre(480, 60).Down(145)),
+            Menu(items),
+            UiKit.Note("Keys", KeysHint, Placement.BottomCentre(500, 40).Up(20)));
+        var (canvas, group) = UiKit.Layer(root);
+        root.AddComponent(new ViewExposer { Canvas = canvas, viewIn = Clips.FadeIn(group), viewOut = Clips.FadeOut(group) });
         addComponents?.Invoke(root);
-        return root;
+        return UiKit.FollowDarkMode(root);
+    }
+
+    private static RectTransform Menu(IReadOnlyList<MenuItem> items)
+    {
+        var menu = new RectTransform("Menu") { Placement = Placement.Fill };
+        for (var i = 0; i < items.Count; i++) menu.AddChild(MenuButton(items[i], i, items.Count));
+        return menu;
+    }
+
+    // A lone button sits in the middle of the first row; the others fill two columns row by row.
+    private static RectTransform MenuButton(MenuItem item, int index, int count)
+    {
+        var column = count == 1 ? 0 : index % 2 == 0 ? -ColumnOffset : ColumnOffset;
+        var row = count == 1 ? 0 : index / 2;
+        var placement = Placement.TopCentre(ButtonWidth, ButtonHeight).Down(FirstRowTop + row * RowStep).Right(column);
+        return index == 0 ? UiKit.PrimaryButton(item, placement) : UiKit.SecondaryButton(item, placement);
     }
 }

@@ -6,16 +6,15 @@ using Orvane.Platform.Ui;
 
 namespace Content;
 
-/// <summary>The seven screens by address. The versus, home and duplicate screens come later; until then each shows its id and its ways out.</summary>
+/// <summary>
+/// The screens by address, one builder per id of <see cref="ViewEntityId"/>. The versus, home and duplicate screens
+/// come later; until then each shows its title and its ways out. A new id without a builder fails the catalog test.
+/// </summary>
 public static class ViewCatalog
 {
     public static string Address(ViewEntityId id) => id + "View";
 
-    public static IEnumerable<ViewEntityId> Ids =>
-    [
-        ViewEntityId.Game, ViewEntityId.DuplicateGameboard, ViewEntityId.DuplicateCalendar, ViewEntityId.TrophyHall,
-        ViewEntityId.DuplicateResult, ViewEntityId.DuplicateSolution, ViewEntityId.Home,
-    ];
+    public static IEnumerable<ViewEntityId> Ids => Enum.GetValues<ViewEntityId>().Where(id => id != ViewEntityId.None);
 
     public static void Register(AssetRegistry assets)
     {
@@ -79,6 +78,6 @@ public static class ViewCatalog
             MenuItem.Back(),
         ], node => node.AddComponent<DuplicateSolutionController>()),
         ViewEntityId.TrophyHall => ViewBuilder.Build(id, "Trophy hall", "Monthly cups (placeholder)", [MenuItem.Back()]),
-        _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the view {id}: add one to {nameof(ViewCatalog)}."),
     };
 }

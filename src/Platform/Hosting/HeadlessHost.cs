@@ -55,14 +55,27 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < count; i++) RunFrame();
     }
 
+    /// <summary>
+    /// Describes what the world shows when a wait times out (a fixture sets it: current screen, open dialogs, input
+    /// blocks), so a failed flow test says what it saw; null reports nothing.
+    /// </summary>
+    public Func<string>? Observer { get; set; }
+
     /// <summary>Runs frames until the condition holds (tested before each frame); returns the frames run.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames = DefaultFrameLimit)
+    public int RunUntil(Func<bool> condition, int maxFrames = DefaultFrameLimit) => RunUntil("the condition", condition, maxFrames);
+
+    /// <summary>
+    /// Runs frames until the condition holds (tested before each frame); returns the frames run. On time-out the
+    /// error names <paramref name="description"/> ("the options popup to open") and what <see cref="Observer"/> saw.
+    /// </summary>
+    public int RunUntil(string description, Func<bool> condition, int maxFrames = DefaultFrameLimit)
     {
+        ArgumentNullException.ThrowIfNull(description);
         ArgumentNullException.ThrowIfNull(condition);
         for (var frames = 0; ; frames++)
         {
             if (condition()) return frames;
-            if (frames == maxFrames) throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+            if (frames == maxFrames) throw TimedOut(description, $"{maxFrames} frames");
             RunFrame();
         }
     }
@@ -71,14 +84,18 @@ public sealed class HeadlessHost : IDisposable
     /// Runs frames until the condition holds, waiting up to a millisecond before each frame for worker threads to
     /// post their continuations; for flows that leave the main thread (Task.Run). Returns the frames run.
     /// </summary>
-    public int RunUntil(Func<bool> condition, TimeSpan realTimeLimit)
+    public int RunUntil(Func<bool> condition, TimeSpan realTimeLimit) => RunUntil("the condition", condition, realTimeLimit);
+
+    /// <summary>As <see cref="RunUntil(Func{bool}, TimeSpan)"/>, naming what is waited for in a time-out's error.</summary>
+    public int RunUntil(string description, Func<bool> condition, TimeSpan realTimeLimit)
     {
+        ArgumentNullException.ThrowIfNull(description);
         ArgumentNullException.ThrowIfNull(condition);
         var watch = Stopwatch.StartNew();
         for (var frames = 0; ; frames++)
         {
             if (condition()) return frames;
-            if (watch.Elapsed > realTimeLimit) throw new TimeoutException($"The condition did not hold within {realTimeLimit} ({frames} frames).");
+            if (watch.Elapsed > realTimeLimit) throw TimedOut(description, $"{realTimeLimit} ({frames} frames)");
             // Pace frames to the workers: without this the fake clock would race ahead of real work by thousands of frames.
             Scheduler.WaitForRemoteWork(IdleWait);
             RunFrame();
@@ -101,4 +118,25 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    private TimeoutException TimedOut(string description, string limit)
+    {
+        var seen = Observer is { } observer ? Describe(observer) : null;
+        return new TimeoutException(seen is null
+            ? $"Waited {limit} for {description}, in vain."
+            : $"Waited {limit} for {description}, in vain. Seen: {seen}");
+    }
+
+    // A failing observer must not hide the time-out it reports on.
+    private static string Describe(Func<string> observer)
+    {
+        try
+        {
+            return observer();
+        }
+        catch (Exception e)
+        {
+            return $"(the observer failed: {e.Message})";
+        }
+    }
 }

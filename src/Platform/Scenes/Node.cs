@@ -13,6 +13,8 @@ public class Node : SceneObject
     private World? _world;
     private bool _activeSelf = true;
     private bool _destroyed;
+    private NodeChildren? _childrenView;
+    private NodeComponents? _componentsView;
 
     public Node(string name = "Node") : base(name)
     {
@@ -20,9 +22,11 @@ public class Node : SceneObject
 
     public Node? Parent => _parent;
 
-    public IReadOnlyList<Node> Children => _children;
+    /// <summary>The children in drawing order; in an object initialiser, <c>Children = { … }</c> adds to them.</summary>
+    public NodeChildren Children => _childrenView ??= new NodeChildren(this);
 
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in order of addition; in an object initialiser, <c>Components = { … }</c> adds to them.</summary>
+    public NodeComponents Components => _componentsView ??= new NodeComponents(this);
 
     public override World? World => _world;
 

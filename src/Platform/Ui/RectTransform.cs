@@ -55,6 +55,9 @@ public class RectTransform : Node
         }
     }
 
+    /// <summary>Anchors, pivot, anchored position and size delta as one value; for trees written as initialisers.</summary>
+    public Placement Placement { get => Placement.Of(this); set => value.ApplyTo(this); }
+
     /// <summary>The rectangle in its own space, relative to the pivot (X = −pivot.x × width; Y is the bottom edge).</summary>
     public RectF Rect
     {

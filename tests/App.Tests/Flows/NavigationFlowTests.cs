@@ -58,15 +58,26 @@ public sealed class NavigationFlowTests : IDisposable
     }
 
     [Fact]
-    public void OptionsPopup_DarkModeButton_SwitchesAndStoresDarkMode()
+    public void OptionsPopup_DarkModeSwitch_SwitchesAndStoresDarkMode_AndTheScreensTurnDark()
     {
+        var background = _app.Host.World.Roots.First(r => r.Name == ViewCatalog.Address(ViewEntityId.Game)).Find("Background")!
+            .GetComponent<Orvane.Platform.Ui.Image>()!;
+        Assert.Equal(Palette.Screen.Light, background.Color);
         _app.Click("Options");
         _app.WaitForPopup(PopupEntityId.Options);
 
-        _app.Click("Dark mode on");
+        _app.Click("Dark mode");
 
         Assert.True(global::Managers.DarkModeManager.Instance.IsDarkModeEnabled);
         Assert.Equal(1, Orvane.Platform.Preferences.Prefs.GetInt("IsDarkModeEnabled"));
+        Assert.Equal(Palette.Screen.Dark, background.Color);
+        var card = _app.Host.World.Roots.First(r => r.Name == PopupCatalog.Address(PopupEntityId.Options)).Find("Card")!;
+        Assert.Equal(Palette.Card.Dark, card.GetComponent<Orvane.Platform.Ui.Image>()!.Color);
+        Assert.True(card.Find("Dark mode")!.GetComponent<global::Ui.ImprovedToggle>()!.IsOn);
+
+        _app.Click("Dark mode");
+        Assert.False(global::Managers.DarkModeManager.Instance.IsDarkModeEnabled);
+        Assert.Equal(Palette.Screen.Light, background.Color);
     }
 
     [Fact]

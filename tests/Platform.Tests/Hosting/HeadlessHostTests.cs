@@ -27,6 +27,21 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void RunUntil_TimeOut_NamesWhatItWaitedFor_AndWhatTheObserverSaw()
+    {
+        using var host = new HeadlessHost { Observer = () => "view Home, no popup" };
+
+        var error = Assert.Throws<TimeoutException>(() => host.RunUntil("the options popup to open", () => false, 5));
+        Assert.Contains("5 frames for the options popup to open", error.Message);
+        Assert.Contains("Seen: view Home, no popup", error.Message);
+
+        host.Observer = () => throw new InvalidOperationException("broken");
+        error = Assert.Throws<TimeoutException>(() => host.RunUntil("a frame", () => false, TimeSpan.Zero));
+        Assert.Contains("for a frame", error.Message);
+        Assert.Contains("the observer failed: broken", error.Message);
+    }
+
+    [Fact]
     public void RunUntilCompleted_RethrowsTheTaskError()
     {
         using var host = new HeadlessHost();
