@@ -75,6 +75,15 @@ public sealed class EventSystem : IFrameStep
         if (ReferenceEquals(t_current, this)) t_current = null;
     }
 
+    /// <summary>
+    /// Takes the current press away from the interface (it was meant for something else, such as the tap that closes
+    /// a popin): what it pressed gets its pointer-up now, and its release, however late, clicks nothing.
+    /// </summary>
+    public void ConsumePress() => _router.Cancel(_mouse);
+
+    /// <summary>The node the current press went to (its press or click handler), or null.</summary>
+    public Node? PressedNode => _mouse.IsPressed ? _mouse.PointerPress : null;
+
     public bool WasKeyPressedThisFrame(Key key) => _device.WasKeyPressed(key);
 
     /// <summary>The graphics under a screen point, front-most first (clears <paramref name="results"/>).</summary>

@@ -82,6 +82,17 @@ internal sealed class PointerRouter(EventSystem system)
         data.ResetPress();
     }
 
+    /// <summary>Ends the current press as a release that lands nowhere: no click, and a drag under way ends.</summary>
+    public void Cancel(PointerEventData data)
+    {
+        if (!data.IsPressed) return;
+        if (data.PointerPress is { } press) Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
+        if (data.IsDragging && data.PointerDrag is { } drag)
+            Execute<IEndDragHandler>(drag, data, static (h, d) => h.OnEndDrag(d));
+        _eligibleForClick = false;
+        data.ResetPress();
+    }
+
     public void Scroll(PointerEventData data, RaycastHit hit, float notches)
     {
         if (system.Blocker.IsBlocked || !hit.IsValid) return;

@@ -4,13 +4,16 @@ using Orvane.Platform.Devices;
 namespace Orvane.Platform.Ui;
 
 /// <summary>
-/// Text in a rectangle: font, size, colour, alignment and optional word wrap to the rectangle's width.
+/// Text in a rectangle: font, size, colour, alignment and optional word wrap to the rectangle's width. Text that
+/// does not fit can shrink (<see cref="ShrinkToFit"/>, down to <see cref="MinFontSize"/>) and, where that is not
+/// enough, be cut with an ellipsis (<see cref="Ellipsis"/>): a caption that wraps, then shrinks, then cuts.
 /// "&lt;sprite index=N&gt;" draws <see cref="InlineSprites"/>[N] inline, one font size square (star counts).
 /// Labels do not catch the pointer unless asked.
 /// </summary>
 public sealed class Label : Graphic
 {
     private readonly TextLines _layout = new();
+    private readonly TextFit _fit = new();
     private string _text = string.Empty;
 
     public Label()
@@ -27,7 +30,17 @@ public sealed class Label : Graphic
 
     public FontId Font { get; set; }
 
+    /// <summary>The size text is drawn at, or the largest one when it shrinks to fit.</summary>
     public float FontSize { get; set; } = 32f;
+
+    /// <summary>Shrink the text until it fits the rectangle, down to <see cref="MinFontSize"/>.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes down to.</summary>
+    public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>Cut text that still does not fit the rectangle, ending the last line shown with "…".</summary>
+    public bool Ellipsis { get; set; }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
@@ -39,14 +52,25 @@ public sealed class Label : Graphic
     /// <summary>The lines as last laid out for drawing (for tests and measuring).</summary>
     public IReadOnlyList<string> Lines => _layout.Lines;
 
-    /// <summary>Width and height of the text block at the current size, wrapped to the rectangle when asked.</summary>
+    /// <summary>The size the text was last laid out at (below <see cref="FontSize"/> when it shrank).</summary>
+    public float DrawnFontSize { get; private set; }
+
+    /// <summary>Whether the text was last cut to fit.</summary>
+    public bool IsTruncated => _layout.Truncated;
+
+    /// <summary>Width and height of the text block as drawn: wrapped, shrunk and cut to the rectangle as asked.</summary>
     public Vector2 Measure(ITextMeasurer measurer)
     {
         Layout(measurer);
-        var width = 0f;
-        var widths = _layout.Widths;
-        for (var i = 0; i < widths.Count; i++) width = MathF.Max(width, widths[i]);
-        return new Vector2(width, _layout.LineHeight * _layout.Lines.Count);
+        return new Vector2(_layout.Width, _layout.Height);
+    }
+
+    /// <summary>The block the text needs at <see cref="FontSize"/>, on its own lines or wrapped to the current width.</summary>
+    public Vector2 PreferredSize(ITextMeasurer measurer, bool wrapped)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        var width = wrapped && WordWrap && RectTransform is { } rect ? rect.Rect.Width : 0f;
+        return _fit.Measure(measurer, _text, Font, FontSize, width);
     }
 
     protected internal override void Draw(UiDrawContext context, RectTransform rect, float alpha)
@@ -75,15 +99,20 @@ public sealed class Label : Graphic
                 _ => r.Right - width,
             };
             var topLeft = new Vector2(x + run.X, top - run.Line * _layout.LineHeight);
-            if (run.SpriteIndex < 0) context.DrawText(rect, Font, FontSize, run.Text, topLeft, color);
+            if (run.SpriteIndex < 0) context.DrawText(rect, Font, DrawnFontSize, run.Text, topLeft, color);
             else DrawSprite(context, rect, run.SpriteIndex, topLeft, color);
         }
     }
 
     private void Layout(ITextMeasurer measurer)
     {
-        var wrap = WordWrap && RectTransform is { } rect ? rect.Rect.Width : 0f;
-        _layout.Update(measurer, _text, Font, FontSize, wrap);
+        var box = RectTransform is { } rect ? rect.Rect.Size : Vector2.Zero;
+        var wrap = WordWrap ? box.X : 0f;
+        var size = FontSize;
+        if (ShrinkToFit && box.X > 0 && box.Y > 0)
+            size = _fit.LargestFitting(measurer, _text, Font, MathF.Min(MinFontSize, FontSize), FontSize, WordWrap, box);
+        DrawnFontSize = size;
+        _layout.Update(measurer, _text, Font, size, wrap, Ellipsis ? box : default);
     }
 
     private void DrawSprite(UiDrawContext context, RectTransform rect, int index, Vector2 topLeft, Color32 color)
@@ -91,8 +120,8 @@ public sealed class Label : Graphic
         if (index >= InlineSprites.Count || InlineSprites[index].Texture.IsNone) return;
         var sprite = InlineSprites[index];
         // Centred on the line, whose height includes the font's leading; tinted only by the label's opacity.
-        var bottom = topLeft.Y - (_layout.LineHeight + FontSize) / 2;
+        var bottom = topLeft.Y - (_layout.LineHeight + DrawnFontSize) / 2;
         var source = sprite.Source.IsEmpty ? new RectF(0, 0, sprite.Width, sprite.Height) : sprite.Source;
-        context.DrawTexture(rect, sprite.Texture, source, new RectF(topLeft.X, bottom, FontSize, FontSize), new Color32(255, 255, 255, color.A));
+        context.DrawTexture(rect, sprite.Texture, source, new RectF(topLeft.X, bottom, DrawnFontSize, DrawnFontSize), new Color32(255, 255, 255, color.A));
     }
 }

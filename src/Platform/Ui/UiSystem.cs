@@ -6,8 +6,8 @@ using Orvane.Platform.Scenes;
 namespace Orvane.Platform.Ui;
 
 /// <summary>
-/// Wires the interface into a frame loop: the event system in the Input phase (after the device is sampled) and
-/// the draw walk in the Draw phase (between the renderer's begin and end). One per loop and main thread.
+/// Wires the interface into a frame loop: the event system in the Input phase (after the device is sampled), the
+/// layout pass and the draw walk in the Draw phase (between the renderer's begin and end). One per loop and main thread.
 /// </summary>
 public sealed class UiSystem : IDisposable
 {
@@ -26,6 +26,7 @@ public sealed class UiSystem : IDisposable
         Screen = screen;
         Events = new EventSystem(world, input, screen);
         Drawer = new UiDrawer(world, renderer, screen);
+        Layout = new UiLayout(world, renderer.Text);
     }
 
     public UiScreen Screen { get; }
@@ -33,6 +34,8 @@ public sealed class UiSystem : IDisposable
     public EventSystem Events { get; }
 
     public UiDrawer Drawer { get; }
+
+    public UiLayout Layout { get; }
 
     public InputBlocker Blocker => Events.Blocker;
 
@@ -53,6 +56,7 @@ public sealed class UiSystem : IDisposable
         UiScreen.Current = screen;
         system.Events.Install();
         loop.AddStep(FramePhase.Input, system.Events, InputOrder);
+        loop.AddStep(FramePhase.Draw, system.Layout, UiLayout.DrawOrder);
         loop.AddStep(FramePhase.Draw, system.Drawer, DrawOrder);
         return system;
     }
@@ -67,6 +71,7 @@ public sealed class UiSystem : IDisposable
     public void Dispose()
     {
         _loop.RemoveStep(FramePhase.Input, Events);
+        _loop.RemoveStep(FramePhase.Draw, Layout);
         _loop.RemoveStep(FramePhase.Draw, Drawer);
         Events.Uninstall();
         // Leave the thread as it was, so a resized test screen never leaks into the next test on this thread.

@@ -1,6 +1,8 @@
 using Actions;
 using Orvane.Platform.Assets;
+using Orvane.Platform.Input;
 using Orvane.Platform.Logging;
+using Orvane.Platform.Ui;
 using Popins;
 
 namespace Orvane.App.Tests.Popins;
@@ -104,5 +106,29 @@ public sealed class PopinManagerTests : IDisposable
 
         var popin = Assert.IsType<AiPassPopin>(Popins.CurrentPopinData.Popin);
         Assert.Equal("The AI passes", popin.passText!.Text);
+    }
+
+    [Fact]
+    public void TapThatClosesAPopin_HeldPastItsOutAnimation_PressesNothingUnderIt()
+    {
+        var under = _app.Buttons().First(b => b.IsActiveAndEnabled && b.Interactable);
+        var clicks = 0;
+        under.Clicked += () => clicks++;
+        var view = _app.CurrentView;
+        ActionManager.Instance.RaiseAction(ActionIdEnum.OpenYourTurnBeforeAI);
+        _app.WaitForOpenPopin(PopinIdEnum.YourTurnBeforeAI);
+
+        _app.Ui.Inject.PressOn((RectTransform)under.Node).Wait(60).Release();
+        _app.Ui.RunInput();
+        _app.Host.RunUntil(() => !Popins.CurrentPopinData.HasValue && _app.Ui.Events.Blocker.LiveTokens.Count == 0);
+        _app.Host.RunFrames(30);
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(view, _app.CurrentView);
+
+        // Without a popin the same press clicks as usual.
+        _app.Ui.Inject.PressOn((RectTransform)under.Node).Wait(60).Release();
+        _app.Ui.RunInput();
+        Assert.Equal(1, clicks);
     }
 }

@@ -110,6 +110,33 @@ public sealed class InputRoutingTests
         Assert.True(ui.Ui.Blocker.Release(token));
     }
 
+    [Fact]
+    public void ConsumedPress_GetsItsUpAtOnce_AndItsLateReleaseClicksNothing()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas("Canvas");
+        var help = UiFixture.Box(canvas, "Help", 100, 100, 80, 40).Node;
+        help.AddComponent(new PressRecorder(_log));
+        var tile = UiFixture.Box(canvas, "Tile", 300, 300, 50, 50).Node;
+        tile.AddComponent(new DragRecorder(_log));
+
+        ui.Inject.Press(ui.DeviceCentre((RectTransform)help));
+        ui.Flush();
+        Assert.Same(help, ui.Ui.Events.PressedNode);
+        ui.Ui.Events.ConsumePress();
+        Assert.Null(ui.Ui.Events.PressedNode);
+        ui.Inject.Wait(30).Release();
+        ui.Flush();
+
+        ui.Inject.Press(ui.DeviceCentre((RectTransform)tile)).Move(ui.Device(200, 200));
+        ui.Flush();
+        ui.Ui.Events.ConsumePress();
+        ui.Inject.Move(ui.Device(100, 200)).Release();
+        ui.Flush();
+
+        Assert.Equal(["Help:down", "Help:up", "Tile:potential", "Tile:begin", "Tile:drag", "Tile:end"], _log);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)] // switching itself off declines as well
