@@ -54,7 +54,7 @@ public sealed class HeadlessBoardViews : IVersusBoardViews
         if (_cells.ContainsKey((x, y))) throw new InvalidOperationException($"cell {x}-{y} is taken");
         _onBoard[slot] = (x, y);
         _blankChoice[slot] = letter.Blank ? blankIndex : null;
-        _cells[(x, y)] = new BoardTile(letter, slot);
+        _cells[(x, y)] = new BoardTile(ChosenLetter(letter, _blankChoice[slot]), slot);
     }
 
     /// <summary>Takes the tile of <paramref name="slot"/> back from the board to its slot.</summary>
@@ -184,8 +184,15 @@ public sealed class HeadlessBoardViews : IVersusBoardViews
     {
         var tile = _aiRack[letter.RackIndex] ?? throw new InvalidOperationException($"AI rack slot {letter.RackIndex} is empty");
         _aiRack[letter.RackIndex] = null;
-        _cells[(letter.X, letter.Y)] = new BoardTile(tile, null);
+        _cells[(letter.X, letter.Y)] = new BoardTile(ChosenLetter(tile, letter.CharIndex), null);
     }
+
+    /// <summary>A blank shows the letter chosen for it, from the current game's alphabet.</summary>
+    private static RichLetter ChosenLetter(RichLetter tile, byte? charIndex) =>
+        tile.Blank && charIndex is { } index && GameboardController.Instance?.CurrentGame?.Charset is { } charset
+                   && charset.TryGetKey(index, out var chosen)
+            ? chosen.AsBlank
+            : tile;
 
     public void SetAiAvatarOpen(bool open) => AiAvatarOpen = open;
 

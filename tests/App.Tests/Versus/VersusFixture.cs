@@ -24,6 +24,8 @@ public sealed class VersusFixture : IDisposable
     {
         SeedValue = seed;
         App = new ShellFixture();
+        // An install outside the home experiment: every start opens the game view.
+        Prefs.SetString("uid", "00000000-0000-0000-0000-00000000000a");
         VersusEngineAssets.Current = Assets(seed);
         GameboardController.Random = new Random(seed);
     }
@@ -45,8 +47,15 @@ public sealed class VersusFixture : IDisposable
     /// <summary>Boots the app and waits until the player may play (the your-turn popin dismissed).</summary>
     public void Start()
     {
-        App.Start();
+        Boot();
         WaitForPlayerTurn();
+    }
+
+    /// <summary>Boots the app and waits for the game view (the engine may still be loading).</summary>
+    public void Boot()
+    {
+        global::Content.AppContent.StartBoot(App.Host.World);
+        RunUntil("the game view", () => App.CurrentView is not null && App.ViewsAtRest);
     }
 
     /// <summary>A new process on the same preference file, booted again.</summary>
@@ -54,16 +63,21 @@ public sealed class VersusFixture : IDisposable
     {
         App.RestartApp();
         VersusEngineAssets.Current = Assets(SeedValue);
-        App.Start();
+        Boot();
     }
 
-    public void WaitForPlayerTurn(int maxFrames = 3000) =>
-        App.Host.RunUntil("the player's turn", () =>
+    /// <summary>Engine work runs on workers at its own pace while frames run fast: waits are bounded in real time.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    public void RunUntil(string description, Func<bool> condition) => App.Host.RunUntil(description, condition, Patience);
+
+    public void WaitForPlayerTurn() =>
+        RunUntil("the player's turn", () =>
         {
             DismissPopin();
             return Screen.CurrentGame is not null && Screen.ShownPlayer == PlayerIndex.One && Tokens.Count == 0
                    && !App.Popins.CurrentPopinData.HasValue && Screen.PlayButtonInteractable;
-        }, maxFrames);
+        });
 
     /// <summary>Closes an open popin as a tap would.</summary>
     public void DismissPopin()
@@ -75,7 +89,7 @@ public sealed class VersusFixture : IDisposable
     public void Drop(int slot, int x, int y, byte? blank = null)
     {
         Views.Drop(slot, x, y, blank);
-        App.Host.RunUntilCompleted(Screen.ValidatePendingLetters());
+        Run(Screen.ValidatePendingLetters());
     }
 
     public void PressPlay() => ActionManager.Instance.RaiseAction(ActionIdEnum.PlayPass);
@@ -88,7 +102,7 @@ public sealed class VersusFixture : IDisposable
         foreach (var slots in Arrangements(Enumerable.Range(0, rack.Count).Where(i => rack[i] is { Blank: false }).ToArray(), length))
         {
             var letters = slots.Select((s, i) => new PendingLetter(6 - length / 2 + i, 6, s)).ToList();
-            var response = App.Host.RunUntilCompleted(service.Validate(Game, letters));
+            var response = Run(service.Validate(Game, letters));
             if (response.Result == ValidateResponse.Status.Ok) return (slots, response.Points);
         }
         throw new InvalidOperationException("no word of that length in the rack");
@@ -128,6 +142,37 @@ public sealed class VersusFixture : IDisposable
             CreateLanguageResources = LoadOnce,
             CreateService = (resources, data, rack, ai, elo) => Seeded((LanguageResources)resources, data!, rack, ai, elo, seed),
         };
+    }
+
+    /// <summary>A seeded engine of the game's language, before the app starts (to make a fixture saved game).</summary>
+    public IEngineService Engine(Language language = Language.English)
+    {
+        var assets = Assets(SeedValue);
+        var languageData = VersusEngineAssets.FindLast(assets.languageData, language, d => d.language)!;
+        var engineData = VersusEngineAssets.FindLast(assets.engineData, language, d => d.language)!;
+        var resources = Run(LoadOnce(languageData));
+        return Run(Seeded((LanguageResources)resources, engineData, assets.rackConfiguration,
+            assets.aiConfiguration, assets.eloConfiguration, SeedValue));
+    }
+
+    /// <summary>Stores a saved game as the screen would, with the games-started count of a running install.</summary>
+    public static void StoreSavedGame(IGame game, int gamesStarted = 1)
+    {
+        Prefs.SetString("GameState", game.AsBase64());
+        Prefs.SetInt("s_gs", gamesStarted);
+        Prefs.Save();
+    }
+
+    public T Run<T>(Task<T> task)
+    {
+        RunUntil("the engine's answer", () => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Task task)
+    {
+        RunUntil("the flow's end", () => task.IsCompleted);
+        task.GetAwaiter().GetResult();
     }
 
     private static string BuiltData() => VersusEngineAssets.FindBuiltDataFolder(AppContext.BaseDirectory)

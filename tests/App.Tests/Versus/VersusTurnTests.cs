@@ -35,20 +35,20 @@ public sealed class VersusTurnTests : IDisposable
 
         var before = _v.Game;
         _v.PressPlay();
-        _v.App.Host.RunUntil("the play's save", () => !ReferenceEquals(screen.CurrentGame, before));
+        _v.RunUntil("the play's save", () => !ReferenceEquals(screen.CurrentGame, before));
         var played = _v.Game;
         // Saved as soon as the engine answered, before the tiles' animation and the score count have ended.
         Assert.Equal(played.AsBase64(), _v.SavedGame);
         Assert.Equal((uint)points, played.Player(PlayerIndex.One).Score);
         Assert.NotEmpty(_v.Tokens);
 
-        _v.App.Host.RunUntil("the AI's turn", () => screen.ShownPlayer == PlayerIndex.Two);
+        _v.RunUntil("the AI's turn", () => screen.ShownPlayer == PlayerIndex.Two);
         var aiTurnStart = GameTime.Time;
         Assert.Equal("The AI is thinking…", screen.HelpText);
         Assert.Equal("Wait", screen.PlayButtonLabel);
         Assert.False(screen.PlayButtonInteractable);
 
-        _v.App.Host.RunUntil("the AI's move", () => screen.CurrentGame!.PlayerIndex == PlayerIndex.One);
+        _v.RunUntil("the AI's move", () => screen.CurrentGame!.PlayerIndex == PlayerIndex.One);
         var aiGame = _v.Game;
         Assert.Equal(aiGame.AsBase64(), _v.SavedGame);
         Assert.NotNull(aiGame.Hints);
@@ -56,7 +56,7 @@ public sealed class VersusTurnTests : IDisposable
         {
             var move = aiGame.LastPlayedMove!.PlayedLetters.PendingLetters;
             double? firstLanded = null;
-            _v.App.Host.RunUntil("the AI's tiles on its cells", () =>
+            _v.RunUntil("the AI's tiles on its cells", () =>
             {
                 if (firstLanded is null && _v.Views.HasTile(move[0].X, move[0].Y)) firstLanded = GameTime.Time;
                 return move.All(l => _v.Views.HasTile(l.X, l.Y));
@@ -89,7 +89,7 @@ public sealed class VersusTurnTests : IDisposable
         _v.PressPlay();
         _v.App.Host.RunFrames(120); // 2 s
         _v.PressPlay();
-        _v.App.Host.RunUntil("the pass", () => _v.Game.PlayerIndex == PlayerIndex.Two);
+        _v.RunUntil("the pass", () => _v.Game.PlayerIndex == PlayerIndex.Two);
         Assert.Equal(1, _v.Game.ScorelessCount);
         Assert.Equal(_v.Game.AsBase64(), _v.SavedGame);
     }
@@ -99,7 +99,7 @@ public sealed class VersusTurnTests : IDisposable
     {
         var before = _v.Views.Rack.ToArray();
 
-        _v.App.Host.RunUntilCompleted(_v.Screen.ShuffleOrBringBackLetters());
+        _v.Run(_v.Screen.ShuffleOrBringBackLetters());
 
         Assert.NotEqual(before, _v.Views.Rack.ToArray());
         Assert.Equal(_v.Views.Rack.ToArray(), _v.Game.Player(PlayerIndex.One).Rack.ToArray());
@@ -112,7 +112,7 @@ public sealed class VersusTurnTests : IDisposable
         var (slots, _) = _v.FindOpeningWord();
         foreach (var (slot, i) in slots.Select((s, i) => (s, i))) _v.Drop(slot, 5 + i, 6);
 
-        _v.App.Host.RunUntilCompleted(_v.Screen.ShuffleOrBringBackLetters());
+        _v.Run(_v.Screen.ShuffleOrBringBackLetters());
 
         Assert.Equal(0, _v.Views.CountPendingLetters());
         Assert.Empty(_v.Views.Cells);
