@@ -1,3 +1,4 @@
+using Duplicate;
 using Orvane.Engine.Model;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
@@ -111,6 +112,58 @@ public static class RackHelper
             var turn = dx > 2 ? 1f : dx < -2 ? -1f : 0f;
             tile.SetContainer(slot, true, duration, true, turn, 1f, false);
         }
+    }
+
+    /// <summary>Appends the pending letters of the tiles laid on the board, the dragged one left out; optionally in board order.</summary>
+    public static void GetPendingLetters(RackLettersBuilder rackBuilder, List<PendingLetter> pendingLetters, bool sortByBoard)
+    {
+        ArgumentNullException.ThrowIfNull(rackBuilder);
+        ArgumentNullException.ThrowIfNull(pendingLetters);
+        var start = pendingLetters.Count;
+        for (var slot = 0; slot < RackLettersBuilder.MaxLetters; slot++)
+        {
+            if (!IsPending(rackBuilder, slot, out var tile)) continue;
+            var (x, y) = tile.PositionInBoard;
+            byte? letterIndex = tile.Letter.Blank && tile.CharIndex >= 0 ? (byte)tile.CharIndex : null;
+            pendingLetters.Add(new PendingLetter(x, y, slot, letterIndex));
+        }
+        if (sortByBoard) pendingLetters.Sort(start, pendingLetters.Count - start, BoardOrder.Instance);
+    }
+
+    public static int CountPendingLetters(RackLettersBuilder rackBuilder)
+    {
+        ArgumentNullException.ThrowIfNull(rackBuilder);
+        var count = 0;
+        for (var slot = 0; slot < RackLettersBuilder.MaxLetters; slot++)
+        {
+            if (IsPending(rackBuilder, slot, out _)) count++;
+        }
+        return count;
+    }
+
+    /// <summary>The pending letters that lay a duplicate puzzle's move with the current rack (see <see cref="DuplicateMoves"/>).</summary>
+    public static bool GetPlayedPendingLetters(RackLettersBuilder rackBuilder, BoardLettersBuilder boardBuilder, ICharset charset,
+        List<PendingLetter> pendingLetters, DuplicateGame.Move playedMove, bool sortByBoard) =>
+        DuplicateMoves.GetPlayedPendingLetters(rackBuilder, boardBuilder, charset, pendingLetters, playedMove, sortByBoard);
+
+    /// <summary>The duplicate move of the tiles laid (pending letters in board order).</summary>
+    public static DuplicateGame.Move GetPlayedMoveFromPendingLetters(RackLettersBuilder rackBuilder, ICharset charset, IReadOnlyList<PendingLetter> pendingLetters) =>
+        DuplicateMoves.GetPlayedMoveFromPendingLetters(rackBuilder, charset, pendingLetters);
+
+    // A tile of the move lying on the board; the dragged tile is in no cell while it moves.
+    private static bool IsPending(RackLettersBuilder rackBuilder, int slot, out LetterObject tile)
+    {
+        tile = rackBuilder.GetLetter(slot)!;
+        if (tile is null || tile.IsOnRack) return false;
+        return rackBuilder.CurrentDraggedLetter is not { } dragged || dragged.IndexInRack != tile.IndexInRack;
+    }
+
+    /// <summary>Pending letters in board order: row by row, left to right.</summary>
+    internal sealed class BoardOrder : IComparer<PendingLetter>
+    {
+        public static readonly BoardOrder Instance = new();
+
+        public int Compare(PendingLetter a, PendingLetter b) => (a.Y * 256 + a.X).CompareTo(b.Y * 256 + b.X);
     }
 
     private static async Task FillSlot(RackLettersBuilder rackBuilder, Func<LetterObject> getPooledLetter, int slot, RichLetter letter,
