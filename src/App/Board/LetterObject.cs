@@ -30,6 +30,9 @@ public sealed class LetterObject : Component
     public CellContainer? container;
     public RectTransform? draggedLettersRoot;
 
+    // The text of this tile's blank before a letter is chosen: the engine deals it with its character set's own.
+    private string blankText = NoLetter;
+
     public RichLetter Letter { get; private set; }
 
     public int CharIndex { get; private set; } = -1;
@@ -86,6 +89,7 @@ public sealed class LetterObject : Component
     public void SetLetter(CellContainer cc, RichLetter letter, int index)
     {
         container = cc;
+        blankText = letter.Blank && !string.IsNullOrEmpty(letter.Letter) ? letter.Letter : NoLetter;
         SetCharacter(letter, -1);
         IndexInRack = OriginIndexInRack = index;
         IsOnRack = true;
@@ -96,6 +100,7 @@ public sealed class LetterObject : Component
     public void SetLetterBoard(CellContainer cc, RichLetter letter, int w, int h)
     {
         container = cc;
+        blankText = NoLetter;
         SetCharacter(letter, -1);
         IsOnRack = false;
         IndexInRack = -1;
@@ -109,7 +114,7 @@ public sealed class LetterObject : Component
         Letter = letter;
         if (text is not null)
         {
-            text.LetterText = letter.Blank && letter.Letter == NoLetter ? string.Empty : letter.Letter ?? string.Empty;
+            text.LetterText = letter.Blank && IsLetterless(letter.Letter) ? string.Empty : letter.Letter ?? string.Empty;
             text.LetterColor = letter.Blank ? jokerLetterColor : normalLetterColor;
             text.ValueText = letter.Blank ? string.Empty : ValueText(letter.Value);
         }
@@ -126,10 +131,10 @@ public sealed class LetterObject : Component
 
     public void SetPositionInBoard(int w, int h) => PositionInBoard = (w, h);
 
-    /// <summary>Lifts the tile into the drag layer; a blank forgets its chosen letter.</summary>
+    /// <summary>Lifts the tile into the drag layer; a blank forgets its chosen letter and is again the blank it was dealt as.</summary>
     public void ExtractLetter(bool draggingLetter, Vector2 position)
     {
-        if (Letter.Blank) SetCharacter(new RichLetter(NoLetter, 0, true), -1);
+        if (Letter.Blank) SetCharacter(new RichLetter(blankText, 0, true), -1);
         LetterState.EnableOutline(false);
         SetInRootParent();
         if (draggingLetter) LetterState.SetDraggedState(position, true);
@@ -198,6 +203,8 @@ public sealed class LetterObject : Component
     }
 
     public override string ToString() => $"{(IsDestroyed ? "(destroyed)" : Node.Name)} {Letter.Letter}";
+
+    private bool IsLetterless(string? letter) => letter is null || letter == NoLetter || letter == blankText;
 
     private static string ValueText(byte value) => value < s_values.Length ? s_values[value] : value.ToString(CultureInfo.InvariantCulture);
 }
