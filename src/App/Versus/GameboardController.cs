@@ -19,7 +19,7 @@ namespace Versus;
 /// position (disposing every one it replaces) and every flow of a game; the board and rack views call back into it.
 /// One instance per scene, reached through <see cref="Instance"/>. Main thread only.
 /// </summary>
-public sealed class GameboardController : ViewExposer
+public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardController
 {
     public const int GridSize = 13;
     public const int FirstLevelForInterstitial = 2;
@@ -241,7 +241,7 @@ public sealed class GameboardController : ViewExposer
     /// <summary>Keeps the engine rack in the order of the rack view, so a saved game keeps the player's arrangement.</summary>
     public void SwapRackLetters(int a, int b) => RequireGame().Player(PlayerIndex.One).Rack.Swap(a, b);
 
-    public Task ChooseJokerLetter(object blank) => Actions.ChooseJokerLetter(blank);
+    public Task ChooseJokerLetter(Runtime.LetterObject letter) => Actions.ChooseJokerLetter(letter);
 
     public void SaveGameState(SaveGameStateTypeEnum saveGameStateType) => Start.SaveGameState(saveGameStateType);
 
@@ -302,6 +302,24 @@ public sealed class GameboardController : ViewExposer
     private void SetRackAlpha(float alpha)
     {
         if (rackCanvasGroup is not null) rackCanvasGroup.Alpha = alpha;
+    }
+
+    /// <summary>Puts the current position on newly bound views at once (a view opened in the middle of a game).</summary>
+    public void ShowCurrentPosition()
+    {
+        if (currentGame is not { } game) return;
+        var info = GameVisualInformation.FromGame(game);
+        Views.InitBoardCells();
+        Views.ShowBoardCells();
+        Views.LoadBoard(info.Board);
+        Views.FillAiRack(info.AiRack);
+        FillRack().Forget();
+        playerScoreAnimator?.InitializeScore((int)info.PlayerScore);
+        aiScoreAnimator?.InitializeScore((int)info.AiScore);
+        letterBagCount?.UpdateLetterBagCount(info.LetterBagCount);
+        UpdateStartOfTurnFeedback();
+        RefreshChangeLettersButtonState();
+        SetSuggestedWordButtonState();
     }
 
     // Small operations the flows share.

@@ -243,6 +243,12 @@ public sealed class HeadlessBoardViews : IVersusBoardViews
 
     public void VortexAnimation(int column, int row) => BoardBackgroundShown = true;
 
+    public float ShowBoardCells()
+    {
+        BoardBackgroundShown = true;
+        return 0;
+    }
+
     public enum TileLook
     {
         Simple = 0,

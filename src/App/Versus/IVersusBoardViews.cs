@@ -90,5 +90,8 @@ public interface IVersusBoardViews
 
     void VortexAnimation(int column, int row);
 
+    /// <summary>The board background comes in from the centre; answers how long that takes.</summary>
+    float ShowBoardCells();
+
     float VortexDuration { get; }
 }

@@ -24,6 +24,9 @@ public sealed class VersusEngineAssets
 
     public EloConfigurationSO eloConfiguration = new();
 
+    /// <summary>Where the data files were read from; none for assets made in code.</summary>
+    public string? BuiltDataFolder { get; init; }
+
     /// <summary>Loads a language's character set and lexicon (the engine's loader unless replaced, e.g. by a test's cache).</summary>
     public Func<LanguageDataSO?, Task<ILanguageResources>> CreateLanguageResources { get; set; } =
         data => ILanguageResources.Create(data ?? throw new ArgumentNullException(nameof(data)));
@@ -49,6 +52,7 @@ public sealed class VersusEngineAssets
         var described = Path.Combine(builtDataFolder, "config");
         return new VersusEngineAssets
         {
+            BuiltDataFolder = builtDataFolder,
             engineData = ReadAll(Path.Combine(described, "engineData", "versus"), EngineDataSO.FromJson),
             duplicateEngineData = ReadAll(Path.Combine(described, "engineData", "duplicate"), EngineDataSO.FromJson),
             languageData = ReadAll(Path.Combine(described, "languageData"), LanguageDataSO.FromJson),
@@ -72,6 +76,13 @@ public sealed class VersusEngineAssets
             if (File.Exists(Path.Combine(folder.FullName, "Orvane.sln")) && Directory.Exists(built)) return built;
         }
         return null;
+    }
+
+    /// <summary>The versus board's layout of the language, read from its data file; none without data.</summary>
+    public Orvane.Impl.Engine.Model.Board.BoardConfig? VersusBoard(Language language)
+    {
+        if (BuiltDataFolder is null || FindLast(engineData, language, d => d.language)?.boardConfigPath is not { } path) return null;
+        return Orvane.Impl.Engine.Model.Board.BoardConfig.FromFile(Path.Combine(BuiltDataFolder, path));
     }
 
     /// <summary>The last entry of the language wins, as when several are authored.</summary>

@@ -171,13 +171,14 @@ internal sealed class VersusStartFlow(GameboardController c)
         }
     }
 
+    /// <summary>The entry clip, or without one the board background coming in; input is blocked meanwhile.</summary>
     public async Task PlayViewIn()
     {
-        if (c.gameViewIn?.director is not { } director) return;
-        var token = c.BlockInput(director.Node.Name);
+        var token = c.BlockInput(c.gameViewIn?.director?.Node.Name ?? "gameViewIn");
         try
         {
-            await c.gameViewIn.PlayThenWhenPausedAsync(c.Lifetime);
+            if (c.gameViewIn is { director: not null } clip) await clip.PlayThenWhenPausedAsync(c.Lifetime);
+            else await Frames.Delay(c.Views.ShowBoardCells(), DelayTiming.Scaled, c.Lifetime);
         }
         finally
         {

@@ -20,8 +20,9 @@ public sealed class VersusFixture : IDisposable
     private static readonly string Persistent = Directory.CreateTempSubdirectory("orvane-versus-tests-").FullName;
     private static VersusEngineAssets? s_assets;
 
-    public VersusFixture(int seed = Seed)
+    public VersusFixture(int seed = Seed, bool drawnBoard = false)
     {
+        VersusScreenBinding.BindBoardViews = drawnBoard;
         SeedValue = seed;
         App = new ShellFixture();
         // An install outside the home experiment: every start opens the game view.
@@ -125,6 +126,7 @@ public sealed class VersusFixture : IDisposable
     {
         App.Dispose();
         VersusEngineAssets.Current = null;
+        VersusScreenBinding.BindBoardViews = true;
         GameboardController.IsAlwaysPass = false;
     }
 
@@ -133,6 +135,7 @@ public sealed class VersusFixture : IDisposable
         var assets = s_assets ??= VersusEngineAssets.Load(BuiltData(), Path.Combine(AppContext.BaseDirectory, "config"), Persistent);
         return new VersusEngineAssets
         {
+            BuiltDataFolder = assets.BuiltDataFolder,
             engineData = assets.engineData,
             duplicateEngineData = assets.duplicateEngineData,
             languageData = assets.languageData,
