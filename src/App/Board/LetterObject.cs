@@ -175,6 +175,7 @@ public sealed class LetterObject : Component
         LetterState.FakeDragToParent(parent.Rect.Position, parent.Rect.Size, duration, easeX, easeY);
     }
 
+    /// <summary>Straight into a board cell, filling it; the offset of the tile's former life (a drag, a move) is dropped too.</summary>
     public void SetContainerBoard(CellContainer parent)
     {
         var rect = Rect;
@@ -183,6 +184,7 @@ public sealed class LetterObject : Component
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>Settles the tile into its slot unless a move or the pointer still owns it.</summary>
