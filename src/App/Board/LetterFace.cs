@@ -37,6 +37,9 @@ public sealed class LetterFace : Graphic
 
     public bool OutlineVisible { get; set; }
 
+    /// <summary>Shows the tile's back: the AI's tiles are not for the player to read until they are laid.</summary>
+    public bool FaceDown { get; set; }
+
     /// <summary>Shadow drop as a share of the tile's height: a lifted tile casts a longer one.</summary>
     public float Lift { get; set; } = 0.06f;
 
@@ -57,6 +60,13 @@ public sealed class LetterFace : Graphic
         // The tile's thickness: a darker copy of the body just below it.
         var edge = side * 0.05f;
         context.FillRect(rect, new RectF(r.X, r.Y - edge, r.Width, r.Height), Fade(TileColors.BodyEdge(BodyColor), tint, alpha), radius);
+        if (FaceDown)
+        {
+            context.FillRect(rect, r, Fade(TileColors.BackBody, tint, alpha), radius);
+            var inset = side * 0.18f;
+            context.FillRect(rect, new RectF(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset), Fade(TileColors.BackMark, tint, alpha), radius * 0.6f);
+            return;
+        }
         context.FillRect(rect, r, Fade(BodyColor, tint, alpha), radius);
 
         var hasValue = _value.Length > 0;

@@ -78,6 +78,7 @@ public sealed class LetterObject : Component
         snappingRequest = 0;
         LetterState.EnableOutline(false);
         LetterState.SetDraggedState(Vector2.Zero, false);
+        SetFaceDown(false);
         Rect.AnchorMin = Rect.AnchorMax = new Vector2(0.5f);
         if (letterDragHandler is not null)
         {
@@ -119,6 +120,12 @@ public sealed class LetterObject : Component
             text.ValueText = letter.Blank ? string.Empty : ValueText(letter.Value);
         }
         if (letter.Blank) CharIndex = charIndex;
+    }
+
+    /// <summary>Face down the tile shows only its back (the AI's rack).</summary>
+    public void SetFaceDown(bool faceDown)
+    {
+        if (text is not null) text.FaceDown = faceDown;
     }
 
     public void SetLetterOnRack(bool onRack) => IsOnRack = onRack;

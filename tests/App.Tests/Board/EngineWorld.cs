@@ -1,11 +1,8 @@
 using System.Collections.Concurrent;
-using Orvane.Engine;
 using Orvane.Engine.Model;
-using Orvane.Impl.Engine.Model.Board;
-using Orvane.Impl.Engine.Model.Gaddag;
-using Orvane.Impl.Engine.Model.Letters;
 using Orvane.Impl.Engine;
 using Runtime.Look;
+using Runtime.Preview;
 
 namespace Orvane.App.Tests.Board;
 
@@ -44,11 +41,7 @@ public static class EngineWorld
     public static Entry Get(Language language, bool duplicate) =>
         s_entries.GetOrAdd((language, duplicate), key => new Lazy<Entry>(() => Load(key.Item1, key.Item2))).Value;
 
-    public static BoardLayout Layout(Language language, bool duplicate)
-    {
-        var engine = EngineDataSO.FromJson(File.ReadAllText(Path.Combine(DataFolder, "config", "engineData", duplicate ? "duplicate" : "versus", Name(language) + ".json")));
-        return BoardLayout.From(BoardConfig.FromFile(Path.Combine(DataFolder, engine.boardConfigPath!)));
-    }
+    public static BoardLayout Layout(Language language, bool duplicate) => BoardLayout.From(EngineFiles.BoardFile(DataFolder, language, duplicate));
 
     /// <summary>A new game, player one to move, whose rack passes <paramref name="wanted"/> (tries new games until one does).</summary>
     public static IGame NewGame(Language language, bool duplicate, Func<IRack, bool>? wanted = null)
@@ -65,22 +58,8 @@ public static class EngineWorld
 
     private static Entry Load(Language language, bool duplicate)
     {
-        var data = DataFolder;
-        var name = Name(language);
-        var languageData = LanguageDataSO.FromJson(File.ReadAllText(Path.Combine(data, "config", "languageData", name + ".json")));
-        var engineData = EngineDataSO.FromJson(File.ReadAllText(Path.Combine(data, "config", "engineData", duplicate ? "duplicate" : "versus", name + ".json")));
-        var charset = Charset.FromFile(Path.Combine(data, languageData.charsetPath!));
-        var lexicon = LexiconData.FromFile(Path.Combine(data, languageData.lexiconPath!));
-        var letterSet = LetterSet.FromFile(Path.Combine(data, engineData.letterSetPath!), charset);
-        var board = BoardConfig.FromFile(Path.Combine(data, engineData.boardConfigPath!));
-        var config = Path.Combine(RepositoryRoot, "data", "config");
-        var service = EngineService.Create(language, charset, letterSet, lexicon.Lexicon, lexicon.Gaddag, board,
-            RackConfigurationSO.FromJson(File.ReadAllText(Path.Combine(config, "rack.json"))),
-            AiConfigurationSO.FromJson(File.ReadAllText(Path.Combine(config, "ai.json"))),
-            EloConfigurationSO.FromJson(File.ReadAllText(Path.Combine(config, "elo.json"))),
-            random: new Random(1414));
-        return new Entry(service, BoardLayout.From(board));
+        var service = EngineFiles.Load(DataFolder, Path.Combine(RepositoryRoot, "data", "config"), language, duplicate, new Random(1414));
+        return new Entry(service, Layout(language, duplicate));
     }
 
-    private static string Name(Language language) => language.ToString().ToLowerInvariant();
 }

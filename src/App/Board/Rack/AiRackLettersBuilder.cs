@@ -8,7 +8,7 @@ using Versus;
 
 namespace Runtime.Rack;
 
-/// <summary>The AI's rack: seven slots whose tiles fly onto the board when the AI plays. They never answer the pointer.</summary>
+/// <summary>The AI's rack: seven slots of tiles shown face down, turned up as they fly onto the board when the AI plays. They never answer the pointer.</summary>
 public sealed class AiRackLettersBuilder : Component
 {
     public const int MaxLetters = 7;
@@ -34,6 +34,7 @@ public sealed class AiRackLettersBuilder : Component
         var slot = letterContainers[index];
         letterObject.SetLetter(slot, letter, index);
         if (letterObject.LetterDragHandler is { } handler) handler.Enabled = false;
+        letterObject.SetFaceDown(true);
         slot.AddLetter(letterObject);
         orderedLetters[index] = letterObject;
         letterObject.ValidateParent(true);
@@ -67,6 +68,7 @@ public sealed class AiRackLettersBuilder : Component
         tile.SetLetterOnRack(false);
         tile.SetPositionInBoard(pendingLetter.X, pendingLetter.Y);
         tile.ExtractLetter(false, Vector2.Zero);
+        tile.SetFaceDown(false);
         if (tile.Letter.Blank)
             BlankLetters.Name(tile, pendingLetter, charsetSource is { } source ? source() : GameboardController.Instance?.currentGame?.Charset);
         SoundManager.Instance?.PlayLater(Sound.LetterOnBoard, letterDropDuration);
