@@ -16,6 +16,9 @@ internal static class GameWindow
     /// <summary>Frames to wait for a requested screenshot to be written before giving up.</summary>
     private const int ScreenshotGraceFrames = 10;
 
+    /// <summary>The exit code when no window can be opened (no display): apart from 1, a screenshot not written.</summary>
+    public const int NoWindowExitCode = 3;
+
     public static int Run(GameOptions options)
     {
         var baseDir = AppContext.BaseDirectory;
@@ -24,7 +27,19 @@ internal static class GameWindow
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
 
         using var game = new GameHost(new SystemClock(), ownsLog: true);
-        using var window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir) });
+        RaylibHost window;
+        try
+        {
+            window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir) });
+        }
+        catch (WindowUnavailableException e)
+        {
+#pragma warning disable RS0030 // The executable tells the terminal why it has no window, as Program does for its arguments.
+            Console.Error.WriteLine(e.Message);
+#pragma warning restore RS0030
+            return NoWindowExitCode;
+        }
+        using var _ = window;
         using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
         window.Devices.Frame.ClearColor = Palette.Background;
         var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);

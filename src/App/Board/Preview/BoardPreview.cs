@@ -34,7 +34,7 @@ public static class BoardPreview
     {
         if (!IsKind(kind)) throw new ArgumentOutOfRangeException(nameof(kind), kind, "Kinds: " + string.Join(", ", Kinds));
         var duplicate = kind is "empty15";
-        var engine = EngineFiles.Load(dataFolder, configFolder, language, duplicate, new Random(7));
+        var engine = EngineFiles.Load(dataFolder, configFolder, language, duplicate);
         var game = engine.StartNewGame(PlayerIndex.One, 255).GetAwaiter().GetResult().Game;
         // The duplicate puzzles have no opponent's rack.
         var view = BoardView.Build(BoardLayout.From(EngineFiles.BoardFile(dataFolder, language, duplicate)), withAiRack: !duplicate);
