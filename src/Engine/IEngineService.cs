@@ -51,8 +51,11 @@ public interface IEngineService
         AiConfigurationSO aiConfigurationSO, EloConfigurationSO eloConfigurationSO,
         SolutionServiceFactory? solutionServiceFactory = null)
     {
-        if (languageResources is not LanguageResources resources) throw new ArgumentException("languageResources");
-        if (resources.Language != engineDataSO.language) throw new ArgumentException("engineDataSO");
+        if (languageResources is not LanguageResources resources)
+            throw new ArgumentException("The language resources were not loaded by this engine (ILanguageResources.Create).", nameof(languageResources));
+        if (resources.Language != engineDataSO.language)
+            throw new ArgumentException(
+                $"The engine data is for {engineDataSO.language}, but the language resources are {resources.Language}.", nameof(engineDataSO));
         EngineConfigurationCheck.Check(rackConfigurationSO, aiConfigurationSO, eloConfigurationSO);
         return Load(resources, engineDataSO, rackConfigurationSO, aiConfigurationSO, eloConfigurationSO, solutionServiceFactory);
     }

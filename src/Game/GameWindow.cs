@@ -17,6 +17,9 @@ internal static class GameWindow
     /// <summary>Frames to wait for a requested screenshot to be written before giving up.</summary>
     private const int ScreenshotGraceFrames = 10;
 
+    /// <summary>The exit code when no window can be opened (no display): apart from 1, a screenshot not written.</summary>
+    public const int NoWindowExitCode = 3;
+
     public static int Run(GameOptions options)
     {
         var baseDir = AppContext.BaseDirectory;
@@ -26,7 +29,19 @@ internal static class GameWindow
         VersusEngineAssets.Current = EngineAssets(baseDir);
 
         using var game = new GameHost(new SystemClock(), ownsLog: true);
-        using var window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir) });
+        RaylibHost window;
+        try
+        {
+            window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir) });
+        }
+        catch (WindowUnavailableException e)
+        {
+#pragma warning disable RS0030 // The executable tells the terminal why it has no window, as Program does for its arguments.
+            Console.Error.WriteLine(e.Message);
+#pragma warning restore RS0030
+            return NoWindowExitCode;
+        }
+        using var _ = window;
         using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
         window.Devices.Frame.ClearColor = Palette.Background;
         var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);
@@ -34,11 +49,22 @@ internal static class GameWindow
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
 
         AppContent.Register(game.Assets);
-        AppContent.StartBoot(game.World);
+        if (options.BoardPreview is { } preview) ShowBoardPreview(game, preview);
+        else AppContent.StartBoot(game.World);
 
         var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window);
         Prefs.SaveIfDirty();
         return result;
+    }
+
+    /// <summary>The board screen alone, on the engine data built in the repository (out/data) this game runs from.</summary>
+    private static void ShowBoardPreview(GameHost game, string kind)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Orvane.sln"))) root = root.Parent;
+        if (root is null) throw new InvalidOperationException("--board-preview runs from a build in the repository (no Orvane.sln above the game).");
+        var language = Managers.LanguageHelper.FromLocaleCode(Localizer.Current.SelectedLocale.Code);
+        Runtime.Preview.BoardPreview.Show(game.World, Path.Combine(root.FullName, "out", "data"), Path.Combine(root.FullName, "data", "config"), language, kind);
     }
 
     /// <summary>Until the window is closed or the app quits (the host turns the app's quit into a close).</summary>

@@ -1,5 +1,8 @@
 using Orvane.Game;
 
+// The executable owns the terminal: usage and argument errors go to it directly.
+#pragma warning disable RS0030
+
 var options = GameOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
 if (error is not null)
 {

@@ -13,6 +13,9 @@ namespace Orvane.Platform.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>How long a minimise waits for the window manager's answer (a desktop answers within a few frames).</summary>
+    private static readonly TimeSpan MinimiseWait = TimeSpan.FromMilliseconds(250);
+
     private readonly GameHost _host;
     private int _appliedFrameRate = -1;
     private bool _disposed;
@@ -25,12 +28,13 @@ public sealed class RaylibHost : IDisposable
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         options ??= new RaylibWindowOptions();
+        if (DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY")) is { } reason) throw new WindowUnavailableException(reason);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (host.Loop.Settings.VSync) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
+        if (!Rl.IsWindowReady()) throw new WindowUnavailableException("the windowing system refused it (no OpenGL?)");
         Rl.SetWindowMinSize((int)options.ReferenceSize.X / 4, (int)options.ReferenceSize.Y / 4);
         Rl.SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
 
@@ -114,10 +118,18 @@ public sealed class RaylibHost : IDisposable
         _control = null;
     }
 
+    /// <summary>Asks the window manager to minimise the window; true only once it did (without one, nothing happens).</summary>
     private static bool Minimise()
     {
         Rl.MinimizeWindow();
-        return true;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        // The window manager answers asynchronously; its answer arrives with the window events.
+        while (!Rl.IsWindowMinimized() && waited.Elapsed < MinimiseWait)
+        {
+            Thread.Sleep(5);
+            Rl.PollInputEvents();
+        }
+        return Rl.IsWindowMinimized();
     }
 
     private void ApplyFrameRate()

@@ -7,12 +7,10 @@ namespace Orvane.Platform.Raylib;
 /// <summary>
 /// Maps draw calls to Raylib. Reference coordinates reach the window through one rlgl transform (fit scale and
 /// letterbox offset, times the pushed node transforms); clips become scissor rectangles in window pixels, always
-/// inside the reference area so nothing spills into the bars.
+/// inside the reference area. The letterbox bars take the frame's clear colour, so the window reads as one surface.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    private static readonly Color LetterboxColor = Color.Black;
-
     private readonly RaylibScreen _screen;
     private readonly RaylibResourceRegistry _resources;
     private readonly Utf8TextCache _utf8 = new();
@@ -38,11 +36,10 @@ public sealed class RaylibRenderer : IRenderer
         _scale = layout.Scale;
         _base = Matrix3x2.CreateScale(layout.Scale) * Matrix3x2.CreateTranslation(layout.Offset);
         Rl.BeginDrawing();
-        Rl.ClearBackground(LetterboxColor);
+        Rl.ClearBackground(clear.ToRaylib());
         Rlgl.PushMatrix();
         ApplyTransform(Matrix3x2.Identity);
         ApplyScissor(null);
-        Rl.DrawRectangleRec(new Rectangle(Vector2.Zero, _screen.ReferenceSize), clear.ToRaylib());
         if (leftOver is not null) throw new InvalidOperationException(leftOver);
     }
 
@@ -60,8 +57,19 @@ public sealed class RaylibRenderer : IRenderer
     public void FillRoundedRect(RectF rect, float radius, Color32 color)
     {
         var r = ClampRadius(rect, radius);
-        if (r <= 0) FillRect(rect, color);
-        else Rl.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, r), Segments(r), color.ToRaylib());
+        if (r <= 0)
+        {
+            FillRect(rect, color);
+            return;
+        }
+        var segments = Segments(r);
+        var c = color.ToRaylib();
+        Rl.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, r), segments, c);
+        var pixel = PixelInReference();
+        EdgeFeather.Arc(new Vector2(rect.X + r, rect.Y + r), r, 180, 90, segments, pixel, c);
+        EdgeFeather.Arc(new Vector2(rect.Right - r, rect.Y + r), r, 270, 90, segments, pixel, c);
+        EdgeFeather.Arc(new Vector2(rect.Right - r, rect.Bottom - r), r, 0, 90, segments, pixel, c);
+        EdgeFeather.Arc(new Vector2(rect.X + r, rect.Bottom - r), r, 90, 90, segments, pixel, c);
     }
 
     public void DrawRectOutline(RectF rect, float thickness, Color32 color, float radius = 0)
@@ -82,8 +90,12 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color32 color) =>
         Rl.DrawLineEx(from, to, thickness, color.ToRaylib());
 
-    public void FillCircle(Vector2 center, float radius, Color32 color) =>
-        Rl.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, color.ToRaylib());
+    public void FillCircle(Vector2 center, float radius, Color32 color)
+    {
+        var segments = Segments(radius) * 4;
+        Rl.DrawCircleSector(center, radius, 0, 360, segments, color.ToRaylib());
+        EdgeFeather.Arc(center, radius, 0, 360, segments, PixelInReference(), color.ToRaylib());
+    }
 
     public void DrawTexture(TextureId texture, RectF source, RectF dest, Color32 tint)
     {
@@ -135,6 +147,13 @@ public sealed class RaylibRenderer : IRenderer
         Rl.BeginScissorMode(x, y, w, h);
     }
 
+    /// <summary>One window pixel in the current drawing units (reference units under the pushed transform).</summary>
+    private float PixelInReference()
+    {
+        var scale = _scale * TransformScale();
+        return scale > 0 ? 1f / scale : 0f;
+    }
+
     private float TransformScale() => MathF.Sqrt(MathF.Abs(_stacks.Transform.GetDeterminant()));
 
     private static float ClampRadius(RectF rect, float radius) =>
@@ -147,5 +166,5 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Segments per quarter circle: smooth at the window's scale without wasting vertices on small corners.</summary>
-    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * _scale / 3), 4, 24);
+    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * _scale * TransformScale() / 3), 4, 24);
 }

@@ -37,6 +37,9 @@ public sealed class LetterFace : Graphic
 
     public bool OutlineVisible { get; set; }
 
+    /// <summary>Shows the tile's back: the AI's tiles are not for the player to read until they are laid.</summary>
+    public bool FaceDown { get; set; }
+
     /// <summary>Shadow drop as a share of the tile's height: a lifted tile casts a longer one.</summary>
     public float Lift { get; set; } = 0.06f;
 
@@ -57,19 +60,20 @@ public sealed class LetterFace : Graphic
         // The tile's thickness: a darker copy of the body just below it.
         var edge = side * 0.05f;
         context.FillRect(rect, new RectF(r.X, r.Y - edge, r.Width, r.Height), Fade(TileColors.BodyEdge(BodyColor), tint, alpha), radius);
+        if (FaceDown)
+        {
+            context.FillRect(rect, r, Fade(TileColors.BackBody, tint, alpha), radius);
+            var inset = side * 0.18f;
+            context.FillRect(rect, new RectF(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset), Fade(TileColors.BackMark, tint, alpha), radius * 0.6f);
+            return;
+        }
         context.FillRect(rect, r, Fade(BodyColor, tint, alpha), radius);
 
         var hasValue = _value.Length > 0;
         if (LetterText.Length > 0)
         {
-            var size = side * (LetterText.Length > 1 ? DoubleLetterShare : SingleLetterShare);
+            var size = LetterFontSize(context.Text, LetterText, r.Size);
             var measured = context.Text.Measure(default, size, LetterText);
-            var room = r.Width * LetterWidthShare;
-            if (measured.X > room && measured.X > 0)
-            {
-                size *= room / measured.X;
-                measured = context.Text.Measure(default, size, LetterText);
-            }
             // Nudged up and left when a value shares the tile, so the two never touch.
             var centre = r.Center + (hasValue ? new Vector2(-side * 0.06f, side * 0.04f) : Vector2.Zero);
             var topLeft = new Vector2(centre.X - measured.X / 2, centre.Y + measured.Y / 2);
@@ -82,6 +86,18 @@ public sealed class LetterFace : Graphic
             var topLeft = new Vector2(r.Right - measured.X - side * 0.08f, r.Y + measured.Y + side * 0.04f);
             context.DrawText(rect, default, size, _value, topLeft, Fade(TileColors.Value, tint, alpha));
         }
+    }
+
+    /// <summary>The letter's font size on a tile of <paramref name="tile"/>: a share of its side, shrunk to the width a letter may take.</summary>
+    public static float LetterFontSize(ITextMeasurer measurer, string letter, Vector2 tile)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        ArgumentNullException.ThrowIfNull(letter);
+        var side = MathF.Min(tile.X, tile.Y);
+        var size = side * (letter.Length > 1 ? DoubleLetterShare : SingleLetterShare);
+        var width = measurer.Measure(default, size, letter).X;
+        var room = tile.X * LetterWidthShare;
+        return width > room && width > 0 ? size * room / width : size;
     }
 
     private static Color32 Fade(Color32 color, Color32 tint, float alpha) => color.Multiply(tint).MultiplyAlpha(alpha);

@@ -78,6 +78,7 @@ public sealed class LetterObject : Component
         snappingRequest = 0;
         LetterState.EnableOutline(false);
         LetterState.SetDraggedState(Vector2.Zero, false);
+        SetFaceDown(false);
         Rect.AnchorMin = Rect.AnchorMax = new Vector2(0.5f);
         if (letterDragHandler is not null)
         {
@@ -119,6 +120,12 @@ public sealed class LetterObject : Component
             text.ValueText = letter.Blank ? string.Empty : ValueText(letter.Value);
         }
         if (letter.Blank) CharIndex = charIndex;
+    }
+
+    /// <summary>Face down the tile shows only its back (the AI's rack).</summary>
+    public void SetFaceDown(bool faceDown)
+    {
+        if (text is not null) text.FaceDown = faceDown;
     }
 
     public void SetLetterOnRack(bool onRack) => IsOnRack = onRack;
@@ -175,15 +182,8 @@ public sealed class LetterObject : Component
         LetterState.FakeDragToParent(parent.Rect.Position, parent.Rect.Size, duration, easeX, easeY);
     }
 
-    public void SetContainerBoard(CellContainer parent)
-    {
-        var rect = Rect;
-        rect.SetParent(parent.Rect, keepWorldPlacement: false);
-        rect.LocalScale = Vector2.One;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-    }
+    /// <summary>Straight into a board cell, filling it; the offset of the tile's former life (a drag, a move) is dropped too.</summary>
+    public void SetContainerBoard(CellContainer parent) => FillSlot(parent, keepWorldPlacement: false);
 
     /// <summary>Settles the tile into its slot unless a move or the pointer still owns it.</summary>
     public void ValidateParent(bool fillRack)
@@ -192,14 +192,16 @@ public sealed class LetterObject : Component
         if (letterDragHandler is { Dragging: true } || snappingRequest > 0) return;
         LetterState.StopTransitions();
         snappingRequest = 0;
-        if (container is null) return;
+        if (container is not null) FillSlot(container, keepWorldPlacement: true);
+    }
+
+    // Under the slot, covering it exactly, so it follows the slot (and a zoomed board scales it).
+    private void FillSlot(CellContainer slot, bool keepWorldPlacement)
+    {
         var rect = Rect;
-        rect.SetParent(container.Rect, keepWorldPlacement: true);
+        rect.SetParent(slot.Rect, keepWorldPlacement);
         rect.LocalScale = Vector2.One;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.Placement = Orvane.Platform.Ui.Placement.Fill;
     }
 
     public override string ToString() => $"{(IsDestroyed ? "(destroyed)" : Node.Name)} {Letter.Letter}";

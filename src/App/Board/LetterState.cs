@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Platform.Animation;
 using Orvane.Platform.Animation.Animators;
 using Orvane.Platform.Animation.Tweens;
+using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
@@ -52,7 +53,13 @@ public sealed class LetterState : Component
     public Tween? positionXState;
     public Tween? positionYState;
 
+    private double shrinkStart = double.NaN;
+    private float shrinkDuration;
+
     private RectTransform Rect => (RectTransform)Node;
+
+    /// <summary>The destroy look's shrink is under way.</summary>
+    public bool IsShrinking => !double.IsNaN(shrinkStart);
 
     public States CurrentState => currentState;
 
@@ -177,6 +184,26 @@ public sealed class LetterState : Component
         ValidateParent(duration);
     }
 
+    /// <summary>
+    /// Shrinks the inner part to nothing over <paramref name="duration"/>, stepped here each frame rather than by a
+    /// tween: a board wave destroys up to 225 tiles and must not allocate for each.
+    /// </summary>
+    public void BeginShrink(float duration)
+    {
+        shrinkStart = FrameLoop.Current?.Time.Time ?? 0;
+        shrinkDuration = duration;
+    }
+
+    public void StopShrink() => shrinkStart = double.NaN;
+
+    protected override void OnUpdate(FrameTime time)
+    {
+        if (double.IsNaN(shrinkStart) || container is not { } inner) return;
+        var t = shrinkDuration <= 0 ? 1f : (float)Math.Clamp((time.Time - shrinkStart) / shrinkDuration, 0, 1);
+        inner.LocalScale = new Vector2(1f - Ease.InCubic.Evaluate(t));
+        if (t >= 1f) shrinkStart = double.NaN;
+    }
+
     public void StopTransitions()
     {
         Stop(ref positionState);
@@ -192,6 +219,7 @@ public sealed class LetterState : Component
     public void StopAllMoves()
     {
         StopTransitions();
+        StopShrink();
         Tweens.KillAll(Node);
         var rect = Rect;
         rect.LocalRotation = 0f;

@@ -12,6 +12,8 @@ public static class TileColors
     public static readonly Color32 BlankLetter = new(24, 116, 168);
     public static readonly Color32 Value = new(96, 76, 56);
     public static readonly Color32 Outline = new(255, 112, 64);
+    public static readonly Color32 BackBody = new(196, 150, 96);
+    public static readonly Color32 BackMark = new(214, 174, 122);
     public static readonly Color32 Shadow = new(0, 0, 0, 110);
 
     public static readonly Color32 Board = new(26, 36, 56);

@@ -142,9 +142,10 @@ public sealed class EngineService : IEngineService
             language, charset, letterSet, lexicon, boardConfig, rackSize, first, remaining, solutionService, eloHelper, random));
     }
 
-    /// <summary>The state of an engine handle; any other handle is the argument error "game".</summary>
+    /// <summary>The state of an engine handle; any other handle (or none) is an argument error on "game".</summary>
     internal static GameState StateOf(IGame game) =>
-        game is GameImpl impl ? impl.State : throw new ArgumentException("game");
+        game is GameImpl impl ? impl.State : throw new ArgumentException(
+            game is null ? "No game handle was given." : $"The game handle ({game.GetType().Name}) was not made by this engine service.", nameof(game));
 
     private static RackFillingConstraints Constraints(RackConfigurationSO.Configuration draw, uint rareLetters) =>
         new(draw.minVowels, draw.minConsonants, draw.maxRareLetters, draw.maxDuplicateLetters, draw.maxDuplicateGroups, rareLetters);

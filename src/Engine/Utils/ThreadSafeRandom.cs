@@ -6,7 +6,9 @@ namespace Orvane.Impl.Utils;
 /// </summary>
 public sealed class ThreadSafeRandom : Random
 {
+#pragma warning disable RS0030 // This is the random helper: the one place generators are made.
     public static readonly Random Global = new();
+#pragma warning restore RS0030
 
     [ThreadStatic]
     private static Random? _local;
@@ -44,6 +46,8 @@ public sealed class ThreadSafeRandom : Random
             seed = Global.Next();
         }
 
+#pragma warning disable RS0030 // The random helper itself, seeding each thread's generator from the global one.
         return new Random(seed);
+#pragma warning restore RS0030
     }
 }

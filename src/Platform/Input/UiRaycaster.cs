@@ -29,7 +29,7 @@ public sealed class UiRaycaster
         {
             var e = entries[i];
             if (!e.Graphic.RaycastTarget || !e.BlocksRaycasts || !e.CanvasReceivesRaycasts) continue;
-            if (e.Clip is { } clip && !clip.Contains(screenPoint)) continue;
+            if (_tree.ClipOf(e) is { } clip && !clip.Contains(screenPoint)) continue;
             var world = e.Canvas.WorldCamera?.ScreenToWorldPoint(screenPoint) ?? screenPoint;
             if (!e.Rect.ContainsWorldPoint(world)) continue;
             results.Add(new RaycastHit(e.Graphic, e.Canvas, e.Canvas.SortingOrder, i, screenPoint));

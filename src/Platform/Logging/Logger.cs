@@ -121,8 +121,11 @@ public sealed class Logger
         }
     }
 
+    // A log line is stamped with the wall clock on purpose: it is read beside other programs' logs, never replayed.
+#pragma warning disable RS0030
     private static LogEntry NewEntry(LogLevel level, string message, Exception? exception) =>
         new(level, message, exception, DateTime.UtcNow, Environment.CurrentManagedThreadId);
+#pragma warning restore RS0030
 
     private void WriteToSinks(in LogEntry entry)
     {

@@ -18,6 +18,7 @@ internal static class Lifecycle
     /// <summary>Brings detached trees into the world: nothing in them runs a frame before all are created and enabled.</summary>
     public static void Activate(World world, IReadOnlyList<Node> roots)
     {
+        StructureVersion.Bump();
         var nodes = new List<Node>();
         foreach (var root in roots) Collect(root, nodes);
         foreach (var node in nodes)
@@ -40,6 +41,7 @@ internal static class Lifecycle
         if (component.State is LifecycleState.New or LifecycleState.Destroyed || component.World is null) return;
         var wanted = component.IsActiveAndEnabled;
         if (wanted == component.EnabledCallbackActive) return;
+        StructureVersion.Bump();
         component.EnabledCallbackActive = wanted;
         if (wanted)
         {
@@ -63,6 +65,7 @@ internal static class Lifecycle
         {
             if (n.UpdateActiveInHierarchy()) changed.Add(n);
         }
+        if (changed.Count > 0) StructureVersion.Bump();
         if (node.World is null) return;
         foreach (var n in changed) n.NotifyActiveChanged();
         foreach (var n in changed)
@@ -89,6 +92,7 @@ internal static class Lifecycle
         }
         if (ReferenceEquals(old, parent) && (parent is not null || world is null || world.IsRoot(node))) return;
 
+        StructureVersion.Bump();
         var scene = node.Root.RootScene;
         if (old is not null) old.ChildList.Remove(node);
         else world?.RemoveRoot(node);
@@ -140,6 +144,7 @@ internal static class Lifecycle
             n.MarkDestroyed();
             n.SetWorld(null);
         }
+        StructureVersion.Bump();
         foreach (var n in nodes) Safe(n.NotifyDestroyed);
         parent?.NotifyChildrenChanged();
     }
@@ -153,6 +158,7 @@ internal static class Lifecycle
         }
         EndComponent(component);
         component.Node.ComponentList.Remove(component);
+        StructureVersion.Bump();
     }
 
     private static void Create(Component component, World world)

@@ -179,6 +179,7 @@ public class Node : SceneObject
         if (siblings is null) return;
         siblings.Remove(this);
         siblings.Insert(Math.Min(index, siblings.Count), this);
+        StructureVersion.Bump();
         _parent?.NotifyChildrenChanged();
     }
 

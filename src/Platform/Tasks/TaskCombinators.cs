@@ -26,7 +26,10 @@ public static class TaskCombinators
     public static Task<T[]> WhenAll<T>(IEnumerable<Task<T>> tasks)
     {
         var all = Snapshot(tasks);
+        // Results are read in the continuation of WhenAll, once every task has ended: nothing blocks.
+#pragma warning disable RS0030
         return Then(WhenAll((IEnumerable<Task>)all), () => Array.ConvertAll(all, t => t.Result));
+#pragma warning restore RS0030
     }
 
     /// <summary>Awaits two tasks together and gives both results.</summary>
@@ -34,7 +37,9 @@ public static class TaskCombinators
     {
         ArgumentNullException.ThrowIfNull(first);
         ArgumentNullException.ThrowIfNull(second);
+#pragma warning disable RS0030 // Read once both have ended, as above.
         return Then(WhenAll(first, second), () => (first.Result, second.Result));
+#pragma warning restore RS0030
     }
 
     public static Task WhenBoth(Task first, Task second)

@@ -18,7 +18,12 @@ public sealed class Canvas : Component
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            StructureVersion.Bump();
+        }
     }
 
     /// <summary>The camera the canvas is shown through (cameras map world to screen one to one here).</summary>

@@ -9,21 +9,48 @@ namespace Orvane.Platform.Ui;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>0..1; values outside are clamped.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var alpha = Math.Clamp(value, 0f, 1f);
+            if (alpha == _alpha) return;
+            _alpha = alpha;
+            // The draw order carries the combined alpha.
+            StructureVersion.Bump();
+        }
     }
 
     /// <summary>Widgets below accept user changes (buttons click, toggles switch).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Graphics below can be hit; false lets the pointer pass through to what lies beneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            StructureVersion.Bump();
+        }
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            StructureVersion.Bump();
+        }
+    }
 
     /// <summary>The combined alpha of every group on <paramref name="node"/> and above.</summary>
     public static float EffectiveAlpha(Node? node)

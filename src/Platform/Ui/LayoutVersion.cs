@@ -1,9 +1,9 @@
 namespace Orvane.Platform.Ui;
 
 /// <summary>
-/// One counter bumped by every change that can move a rectangle (placement fields, parents, screen size).
-/// Each rectangle caches its world placement with the counter value it was computed at, so reads stay cheap
-/// and no change ever needs to walk the tree to invalidate descendants.
+/// One counter bumped by the changes that can move every rectangle at once (the screen's size, canvases coming and
+/// going). Each rectangle caches its placement with the counter value it was computed at; changes to one
+/// rectangle mark only its own subtree (see <see cref="RectTransform"/>).
 /// </summary>
 internal static class LayoutVersion
 {

@@ -8,7 +8,9 @@ namespace Orvane.Platform.Ui;
 /// A node placed as a rectangle inside its parent's rectangle: anchors pick a region of the parent, the size
 /// delta grows it, the pivot is the point that the anchored position, rotation and scale act about. UI space is
 /// y-up. A rectangle under no rectangle is placed in the screen; a root canvas's node always covers the screen.
-/// Placement is computed on read and cached until anything that can move a rectangle changes.
+/// Placement is computed on read and cached: a write marks the rectangle and the rectangles below it stale (and no
+/// others), so animating one tile never makes the rest of the screen recompute. Screen and canvas changes, which move
+/// everything, go through <see cref="LayoutVersion"/>.
 /// </summary>
 public class RectTransform : Node
 {
@@ -21,6 +23,9 @@ public class RectTransform : Node
     private float _localRotation;
 
     private long _cachedVersion;
+    private long _cachedStructure;
+    private bool _valid;
+    private RectTransform? _cachedParent;
     private RectF _rect;
     private Matrix3x2 _localToWorld;
 
@@ -51,7 +56,7 @@ public class RectTransform : Node
         {
             if (_localRotation == value) return;
             _localRotation = value;
-            LayoutVersion.Bump();
+            Invalidate();
         }
     }
 
@@ -206,10 +211,10 @@ public class RectTransform : Node
             var newScale = newRect?.LossyScale ?? Vector2.One;
             _localRotation = worldRotation - (newRect?.WorldRotation ?? 0f);
             _localScale = new Vector2(Divide(worldScale.X, newScale.X, _localScale.X), Divide(worldScale.Y, newScale.Y, _localScale.Y));
-            LayoutVersion.Bump();
+            Invalidate();
             Position = worldPosition;
         }
-        LayoutVersion.Bump();
+        Invalidate();
     }
 
     private static float Divide(float value, float by, float fallback) => by == 0f ? fallback : value / by;
@@ -243,7 +248,22 @@ public class RectTransform : Node
     private void EnsureLayout()
     {
         var version = LayoutVersion.Current;
-        if (_cachedVersion == version) return;
+        var structure = StructureVersion.Current;
+        if (_valid && _cachedVersion == version && _cachedStructure == structure) return;
+        var parent = ParentRectTransform;
+        if (_valid && _cachedVersion == version && ReferenceEquals(parent, _cachedParent))
+        {
+            // The trees changed somewhere since: this placement holds if the chain above still holds (a plain node
+            // moved to another parent moves the rectangles below it without marking them).
+            parent?.EnsureLayout();
+            if (_valid)
+            {
+                _cachedStructure = structure;
+                return;
+            }
+        }
+        // Stale without having been marked: the rectangles below may hold placements computed from this one.
+        if (_valid) InvalidateBelow(this);
         if (IsRootCanvas())
         {
             // Screen-space canvases cover the screen whatever their fields say, as the interface's root.
@@ -262,12 +282,36 @@ public class RectTransform : Node
             _localToWorld = local * parentWorld;
         }
         _cachedVersion = version;
+        _cachedParent = parent;
+        _cachedStructure = structure;
+        _valid = true;
     }
 
-    private static void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
         field = value;
-        LayoutVersion.Bump();
+        Invalidate();
+    }
+
+    /// <summary>
+    /// Marks this rectangle and those below it stale. A stale rectangle's descendants are all stale (a placement is
+    /// only computed after its parent's), so the walk stops at the first one already marked.
+    /// </summary>
+    private void Invalidate()
+    {
+        if (!_valid) return;
+        _valid = false;
+        InvalidateBelow(this);
+    }
+
+    private static void InvalidateBelow(Node node)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform rect) rect.Invalidate();
+            else InvalidateBelow(children[i]);
+        }
     }
 }

@@ -34,13 +34,14 @@ public sealed class UiDrawer : IFrameStep
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (entry.Clip != current)
+            var entryClip = _tree.ClipOf(entry);
+            if (entryClip != current)
             {
                 if (current is not null) renderer.PopClip();
-                current = entry.Clip;
+                current = entryClip;
                 if (current is { } clip) renderer.PushClip(_context.Screen.ScreenToDevice(clip));
             }
-            if (entry.Clip is { IsEmpty: true } || entry.Alpha <= 0f) continue;
+            if (entryClip is { IsEmpty: true } || entry.Alpha <= 0f) continue;
             try
             {
                 entry.Graphic.Draw(_context, entry.Rect, entry.Alpha);

@@ -1,13 +1,14 @@
-using Orvane.Platform.Devices;
-
 namespace Orvane.Platform.Ui;
 
-/// <summary>One graphic of this frame's draw order, with what its ancestors impose on it.</summary>
+/// <summary>
+/// One graphic of the draw order, with what its ancestors impose on it. The clip is a slot of the tree
+/// (<see cref="UiTree.ClipOf"/>, −1 for none), since clip rectangles move with their masks between rebuilds.
+/// </summary>
 internal readonly record struct UiEntry(
     Graphic Graphic,
     RectTransform Rect,
     Canvas Canvas,
     float Alpha,
-    RectF? Clip,
+    int ClipSlot,
     bool BlocksRaycasts,
     bool CanvasReceivesRaycasts);

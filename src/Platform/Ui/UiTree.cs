@@ -6,23 +6,57 @@ namespace Orvane.Platform.Ui;
 /// <summary>
 /// Flattens the interface into draw order: shown canvases by ascending sorting order (ties in hierarchy order),
 /// each canvas's graphics in hierarchy order, nested canvases in their own slot. Hits walk the same list
-/// backwards, so drawing and hitting can never disagree about what is in front. Lists are reused.
+/// backwards, so drawing and hitting can never disagree about what is in front. The list is kept until the
+/// trees' structure (or a canvas's order, a group's alpha) changes; only the clip rectangles, which follow their
+/// masks' placement, are refreshed on every use. Lists are reused.
 /// </summary>
 internal sealed class UiTree
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiEntry> _entries = [];
+    private readonly List<ClipSource> _clipSources = [];
+    private readonly List<RectF> _clips = [];
+    private World? _builtFor;
+    private long _builtAt;
 
     public IReadOnlyList<UiEntry> Entries => _entries;
 
+    /// <summary>The clip of an entry in UI space, as of the last <see cref="Build"/>; null when unclipped.</summary>
+    public RectF? ClipOf(in UiEntry entry) => entry.ClipSlot < 0 ? null : _clips[entry.ClipSlot];
+
+    /// <summary>Brings the list up to date with <paramref name="world"/>: rebuilt when its structure changed, else clips refreshed.</summary>
     public void Build(World world)
+    {
+        var version = StructureVersion.Current;
+        if (!ReferenceEquals(world, _builtFor) || version != _builtAt)
+        {
+            Rebuild(world);
+            _builtFor = world;
+            _builtAt = version;
+        }
+        RefreshClips();
+    }
+
+    private void Rebuild(World world)
     {
         _canvases.Clear();
         _entries.Clear();
+        _clipSources.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
         SortStable();
         foreach (var canvas in _canvases) AddCanvas(canvas);
+    }
+
+    private void RefreshClips()
+    {
+        _clips.Clear();
+        for (var i = 0; i < _clipSources.Count; i++)
+        {
+            var source = _clipSources[i];
+            var rect = source.Mask.WorldRect;
+            _clips.Add(source.Parent < 0 ? rect : _clips[source.Parent].Intersect(rect));
+        }
     }
 
     private void CollectCanvases(Node node)
@@ -59,15 +93,24 @@ internal sealed class UiTree
         var parent = node.Parent;
         var alpha = CanvasGroup.EffectiveAlpha(parent);
         var blocks = CanvasGroup.EffectiveBlocksRaycasts(parent);
-        RectF? clip = null;
-        for (var n = parent; n is not null; n = n.Parent)
-        {
-            if (n is RectTransform r && ComponentScan.Find<RectMask>(n) is { Enabled: true }) clip = Intersect(clip, r.WorldRect);
-        }
-        Walk(node, canvas, canvas.ReceivesRaycasts, alpha, blocks, clip);
+        Walk(node, canvas, canvas.ReceivesRaycasts, alpha, blocks, AncestorClip(parent));
     }
 
-    private void Walk(Node node, Canvas canvas, bool raycasts, float alpha, bool blocks, RectF? clip)
+    /// <summary>The clip slot of the masks above a nested canvas, outermost first so each slot's parent precedes it.</summary>
+    private int AncestorClip(Node? node)
+    {
+        if (node is null) return -1;
+        var outer = AncestorClip(node.Parent);
+        return node is RectTransform r && ComponentScan.Find<RectMask>(node) is { Enabled: true } ? AddClip(r, outer) : outer;
+    }
+
+    private int AddClip(RectTransform mask, int parent)
+    {
+        _clipSources.Add(new ClipSource(mask, parent));
+        return _clipSources.Count - 1;
+    }
+
+    private void Walk(Node node, Canvas canvas, bool raycasts, float alpha, bool blocks, int clip)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
         if (!ReferenceEquals(node, canvas.Node) && ComponentScan.Find<Canvas>(node) is not null) return;
@@ -77,7 +120,7 @@ internal sealed class UiTree
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
         var rect = node as RectTransform;
-        if (rect is not null && ComponentScan.Find<RectMask>(node) is { Enabled: true }) clip = Intersect(clip, rect.WorldRect);
+        if (rect is not null && ComponentScan.Find<RectMask>(node) is { Enabled: true }) clip = AddClip(rect, clip);
         if (rect is not null)
         {
             var components = node.Components;
@@ -91,5 +134,5 @@ internal sealed class UiTree
         for (var i = 0; i < children.Count; i++) Walk(children[i], canvas, raycasts, alpha, blocks, clip);
     }
 
-    private static RectF Intersect(RectF? clip, RectF rect) => clip is { } c ? c.Intersect(rect) : rect;
+    private readonly record struct ClipSource(RectTransform Mask, int Parent);
 }

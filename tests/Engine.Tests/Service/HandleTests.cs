@@ -59,7 +59,8 @@ public sealed class HandleTests
         foreach (var game in new IGame?[] { null, new ForeignGame() })
         {
             var error = Assert.Throws<ArgumentException>(() => Call(service, game!, call));
-            Assert.Equal("game", error.Message);
+            Assert.Equal("game", error.ParamName);
+            Assert.Contains(game is null ? "No game handle" : "not made by this engine service", error.Message, StringComparison.Ordinal);
         }
     }
 
@@ -79,7 +80,7 @@ public sealed class HandleTests
 
     [Fact]
     public void WriteBase64Game_OfForeignHandle_IsTheArgumentErrorGame() =>
-        Assert.Equal("game", Assert.Throws<ArgumentException>(() => EngineService.WriteBase64Game(new ForeignGame())).Message);
+        Assert.Equal("game", Assert.Throws<ArgumentException>(() => EngineService.WriteBase64Game(new ForeignGame())).ParamName);
 
     private sealed class ForeignGame : IGame
     {

@@ -85,8 +85,10 @@ public sealed class LanguageResourcesTests : IDisposable
             _ = IEngineService.Create(new ForeignResources(), data, new RackConfigurationSO(), new AiConfigurationSO(), new EloConfigurationSO());
         });
 
-        Assert.Equal("engineDataSO", language.Message);
-        Assert.Equal("languageResources", foreign.Message);
+        Assert.Equal("engineDataSO", language.ParamName);
+        Assert.Contains("the language resources are", language.Message, StringComparison.Ordinal);
+        Assert.Equal("languageResources", foreign.ParamName);
+        Assert.Contains("not loaded by this engine", foreign.Message, StringComparison.Ordinal);
         Assert.Empty(_source.Copied);
     }
 

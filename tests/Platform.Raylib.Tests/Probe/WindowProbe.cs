@@ -15,6 +15,12 @@ namespace Orvane.Platform.Raylib.Tests.Probe;
 public static class WindowProbe
 {
     public const string Argument = "--window-probe";
+
+    /// <summary>Started with DISPLAY removed: opening the window must fail with a message, not crash.</summary>
+    public const string NoDisplayArgument = "--no-display-probe";
+
+    /// <summary>What <see cref="NoDisplayArgument"/> exits with when the window was refused cleanly.</summary>
+    public const int RefusedExitCode = 3;
     public const int WindowWidth = 600;
     public const int WindowHeight = 800;
     public const string ScreenshotName = "window.png";
@@ -28,6 +34,7 @@ public static class WindowProbe
 
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == NoDisplayArgument) return OpenWithoutDisplay();
         if (args.Length != 2 || args[0] != Argument)
         {
             Console.Error.WriteLine($"usage: {Argument} OUTPUT_DIRECTORY");
@@ -35,6 +42,22 @@ public static class WindowProbe
         }
         Directory.CreateDirectory(args[1]);
         return Run(args[1]);
+    }
+
+    private static int OpenWithoutDisplay()
+    {
+        using var game = new GameHost(new SystemClock(), ownsLog: true);
+        try
+        {
+            using var window = new RaylibHost(game, new RaylibWindowOptions { FontPath = TestPaths.FontPath });
+            Console.Error.WriteLine("a window opened without a display");
+            return 1;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return RefusedExitCode;
+        }
     }
 
     private static int Run(string outDir)
@@ -103,6 +126,7 @@ public static class WindowProbe
         result.Set("closedBeforeQuit", window.ShouldClose);
         result.Set("sentToBackground", control?.SendToBackground() == true);
         window.RunFrame();
+        result.Set("minimised", Rl.IsWindowMinimized());
         control?.Quit();
         result.Set("quitCloses", window.ShouldClose);
         result.Write(outDir);

@@ -32,6 +32,13 @@ public sealed class WindowProbeRun
 
     private void Start()
     {
+        (ExitCode, Output) = RunChild(Timeout, null, WindowProbe.Argument, OutputDirectory);
+        Result = ProbeResult.Read(OutputDirectory);
+    }
+
+    /// <summary>Runs this assembly as the probe with <paramref name="args"/>; its exit code (−1 when killed at the limit) and output.</summary>
+    public static (int ExitCode, string Output) RunChild(TimeSpan limit, Action<ProcessStartInfo>? configure, params string[] args)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
         {
@@ -40,19 +47,17 @@ public sealed class WindowProbeRun
             RedirectStandardError = true,
         };
         start.ArgumentList.Add(typeof(WindowProbe).Assembly.Location);
-        start.ArgumentList.Add(WindowProbe.Argument);
-        start.ArgumentList.Add(OutputDirectory);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        configure?.Invoke(start);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
-        ExitCode = process.HasExited ? process.ExitCode : -1;
-        Output = stdout.Result + stderr.Result;
-        Result = ProbeResult.Read(OutputDirectory);
+        return (process.HasExited ? process.ExitCode : -1, stdout.Result + stderr.Result);
     }
 
     private static string? NoDisplayReason()

@@ -18,10 +18,15 @@ public sealed class WindowTests(WindowProbeRun run) : IClassFixture<WindowProbeR
         using var shot = new ScreenshotImage(run.ScreenshotPath, ProbeLayout);
         Assert.Equal((WindowProbe.WindowWidth, WindowProbe.WindowHeight), (shot.Width, shot.Height));
 
-        // Letterbox bars left and right (600 × 800 is wider than 9:16), the reference area filled with the background.
-        Assert.Equal(Color32.Black, shot.AtWindow(4, 400) with { A = 255 });
-        Assert.Equal(Color32.Black, shot.AtWindow(WindowProbe.WindowWidth - 4, 400) with { A = 255 });
+        // Letterbox bars left and right (600 × 800 is wider than 9:16), in the background colour like the reference area.
+        AssertNear(FixtureScreen.Background, shot.AtWindow(4, 400));
+        AssertNear(FixtureScreen.Background, shot.AtWindow(WindowProbe.WindowWidth - 4, 400));
         AssertNear(FixtureScreen.Background, shot.AtReference(530, 300));
+
+        // The button's rounded corner is smoothed: shades between the button and the background, not a pixel stair.
+        var corner = FixtureScreen.ButtonRect with { Width = 20, Height = 20 };
+        var (_, shades) = shot.Ink(corner, FixtureScreen.Background);
+        Assert.True(shades > 4, $"only {shades} colours in the button's corner");
 
         AssertNear(FixtureScreen.TileColor, shot.AtReference(FixtureScreen.FirstTile.X + 8, FixtureScreen.FirstTile.Y + 32));
         AssertNear(FixtureScreen.ButtonColor, shot.AtReference(FixtureScreen.ButtonRect.X + 24, FixtureScreen.ButtonRect.Y + 40));
@@ -63,7 +68,7 @@ public sealed class WindowTests(WindowProbeRun run) : IClassFixture<WindowProbeR
         Assert.True(File.Exists(path), "no screenshot after the resize\n" + run.Output);
         using var shot = new ScreenshotImage(path, expected);
         Assert.Equal((WindowProbe.ResizedWidth, WindowProbe.ResizedHeight), (shot.Width, shot.Height));
-        Assert.Equal(Color32.Black, shot.AtWindow((int)expected.Offset.X - 10, 300) with { A = 255 });
+        AssertNear(FixtureScreen.Background, shot.AtWindow((int)expected.Offset.X - 10, 300));
         AssertNear(FixtureScreen.Background, shot.AtReference(530, 300));
         AssertNear(FixtureScreen.TileColor, shot.AtReference(FixtureScreen.FirstTile.X + 8, FixtureScreen.FirstTile.Y + 32));
         // The click turned the button red; the resized frame shows it at its new place.
@@ -76,7 +81,9 @@ public sealed class WindowTests(WindowProbeRun run) : IClassFixture<WindowProbeR
     {
         var result = RequireProbe();
         Assert.Equal("False", result["closedBeforeQuit"]);
-        Assert.Equal("True", result["sentToBackground"]);
+        // Minimising is the window manager's to do: the answer says whether the window really went (under a bare
+        // X server nothing minimises it, and the app must not be told it did).
+        Assert.Equal(result["minimised"], result["sentToBackground"]);
         Assert.Equal("True", result["quitCloses"]);
     }
 
