@@ -117,10 +117,11 @@ public sealed class MendedFaultTests
         var duplicate = screens.AddComponent<DuplicateGameboardController>();
         f.Host.World.AddRoot(screens);
         f.DealRack();
+        versus.ConfirmPass = true;
 
         f.Drag(f.SlotCentre(0), f.CellCentre(6, 6));
 
-        Assert.Contains(nameof(GameboardController.CancelPass), versus.Calls);
+        Assert.False(versus.ConfirmPass);
         Assert.Contains(nameof(DuplicateGameboardController.CancelPass), duplicate.Calls);
     }
 
