@@ -11,6 +11,11 @@ public static class ChangeLetterScreen
     public const float TileSide = 54;
     public const float TileStep = 60;
 
+    // The rack's own tile look, the same in both modes: the tiles read as the player's letters.
+    private static readonly Swatch TileBody = new(Runtime.TileColors.RackBody, Runtime.TileColors.RackBody);
+    private static readonly Swatch TileLetter = new(Runtime.TileColors.Letter, Runtime.TileColors.Letter);
+    private static readonly Swatch TileValue = new(Runtime.TileColors.Value, Runtime.TileColors.Value);
+
     public static RectTransform Build()
     {
         var tiles = new HintLetterObject[HeadlessBoardViews.RackSize];
@@ -48,14 +53,14 @@ public static class ChangeLetterScreen
         var node = new RectTransform("Tile" + index)
         {
             Placement = Placement.MiddleLeft(TileSide, TileSide).Right(3 + index * TileStep),
-            Components = { face, UiKit.Tint(face, Palette.Card), toggle },
+            Components = { face, UiKit.Tint(face, TileBody), toggle },
         };
         var outline = new RectTransform("Selected") { Placement = Placement.Inset(-4), Components = { mark, UiKit.Tint(mark, Palette.Primary) } };
         node.AddChild(outline);
-        var before = UiKit.Literal("Letter", string.Empty, Placement.Fill, 28, Palette.Title, wrap: false);
-        var beforeValue = UiKit.Literal("Value", string.Empty, Placement.BottomRight(22, 18), 13, Palette.Muted, wrap: false);
+        var before = UiKit.Literal("Letter", string.Empty, Placement.Fill, 28, TileLetter, wrap: false);
+        var beforeValue = UiKit.Literal("Value", string.Empty, Placement.BottomRight(22, 18), 13, TileValue, wrap: false);
         var after = UiKit.Literal("NewLetter", string.Empty, Placement.Fill, 28, Palette.Primary, wrap: false);
-        var afterValue = UiKit.Literal("NewValue", string.Empty, Placement.BottomRight(22, 18), 13, Palette.Muted, wrap: false);
+        var afterValue = UiKit.Literal("NewValue", string.Empty, Placement.BottomRight(22, 18), 13, TileValue, wrap: false);
         after.SetActive(false);
         afterValue.SetActive(false);
         foreach (var child in new Node[] { before, beforeValue, after, afterValue }) node.AddChild(child);
