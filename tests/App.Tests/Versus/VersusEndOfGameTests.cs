@@ -103,4 +103,25 @@ public sealed class VersusEndOfGameTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("PlayedGame"));
         Assert.False(UserDataHelper.HasGameInProgress());
     }
+
+    [Theory]
+    [InlineData(100, 80, "AB_____", "_______", 96u, 84u, EndGameResponse.Status.PlayerOneWins)]
+    [InlineData(50, 60, "_______", "QZ*", 70u, 40u, EndGameResponse.Status.PlayerOneWins)]
+    [InlineData(30, 30, "E", "E", 29u, 29u, EndGameResponse.Status.Draw)]
+    [InlineData(5, 90, "KKK", "A", 0u, 89u, EndGameResponse.Status.PlayerTwoWins)]
+    public void SimulatedEndOfGame_MovesTheRackPoints_AndCountsLikeARealOne(
+        int player, int ai, string playerRack, string aiRack, uint finalPlayer, uint finalAi, EndGameResponse.Status result)
+    {
+        _v.Start();
+
+        _v.Screen.SimulateEndOfGameState(player, ai, playerRack, aiRack);
+
+        var fake = _v.Screen.FakeEndGame;
+        Assert.True(_v.Screen.FakeEndGameTriggered);
+        Assert.Equal((result, finalPlayer, finalAi), (fake.EndGameResponse.Result, fake.EndGameResponse.PlayerOneScore, fake.EndGameResponse.PlayerTwoScore));
+        Assert.Equal(1, Prefs.GetInt("PlayedGame"));
+        Assert.Equal(result == EndGameResponse.Status.PlayerOneWins, UserDataHelper.LastGameIsVictory);
+        Assert.Equal(result == EndGameResponse.Status.Draw, fake.EloChanges == default);
+        Assert.Equal(playerRack.Replace("_", "", StringComparison.Ordinal).Length == 0, fake.PlayerRackEmpty);
+    }
 }
