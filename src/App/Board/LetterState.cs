@@ -134,8 +134,11 @@ public sealed class LetterState : Component
         var third = sizeTransitionDuration / 3;
         canvasGroup?.FadeTo(DraggedOpacity, third);
         sizeState = rect.SizeTo(rackSize * DragSizeFactor, third);
-        rect.AnchorTo(position, third);
+        positionState = rect.AnchorTo(position, third);
     }
+
+    /// <summary>The pointer moved: it places the tile from now on, and the lift's glide to the press point stops.</summary>
+    public void StopLift() => Stop(ref positionState);
 
     public void SnapToParent(Vector2 position, Vector2 size, bool resetOutline, float duration, bool isRackHover)
     {
