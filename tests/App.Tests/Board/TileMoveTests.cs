@@ -73,13 +73,12 @@ public sealed class TileMoveTests : IDisposable
     }
 
     [Fact]
-    public void PressingAFixedBoardLetter_SwitchesItsHandlerOffForGood_AndTheBoardPansInstead()
+    public void PressingAFixedBoardLetter_SwitchesItsHandlerOffForGood()
     {
         var tile = _f.View.Pool.Take();
         var cell = _f.Board.GetCell(3, 3);
         tile.SetLetterBoard(cell, new RichLetter("K", 5, false), 3, 3);
         cell.AddLetter(tile);
-        _f.Ui.Inject.Wheel(0);
         _f.Drag(_f.CellCentre(3, 3), _f.CellCentre(5, 5));
         _f.Settle();
 
