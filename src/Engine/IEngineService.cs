@@ -32,6 +32,7 @@ public interface IEngineService
 
     Task<ComputeHintsResponse> ComputeHints(IGame game);
 
+    /// <summary>Reads a saved game on the calling thread; a text it cannot use raises the errors <see cref="SavedGameErrors"/> lists.</summary>
     IGame ReadGameFromBase64(string base64Str);
 
     AiLevel GetAiLevel(Elo elo);

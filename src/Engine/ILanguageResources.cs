@@ -21,6 +21,7 @@ public interface ILanguageResources
         var lexicon = LoadLexiconData(languageDataSO.lexiconPath!);
         await Task.WhenAll(charset, lexicon);
         var data = await lexicon;
+        data.CheckLetters(await charset);
         return new LanguageResources(language, await charset, data.Lexicon, data.Gaddag);
     }
 

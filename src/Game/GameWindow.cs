@@ -1,3 +1,4 @@
+using Managers;
 using Content;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Localization;
@@ -36,7 +37,8 @@ internal static class GameWindow
         }
         catch (WindowUnavailableException e)
         {
-#pragma warning disable RS0030 // The executable tells the terminal why it has no window, as Program does for its arguments.
+            // The executable owns the terminal, and the log may not be set up to reach it yet.
+#pragma warning disable RS0030
             Console.Error.WriteLine(e.Message);
 #pragma warning restore RS0030
             return NoWindowExitCode;
@@ -44,6 +46,8 @@ internal static class GameWindow
         using var _ = window;
         using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
         window.Devices.Frame.ClearColor = Palette.Background;
+        // The letterbox bars follow the look, also when the player switches it mid-game.
+        DarkModeManager.Instance.OnDarkModeToggleEvent += _ => window.Devices.Frame.ClearColor = Palette.Background;
         var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);
         game.Loop.AddStep(FramePhase.EndOfFrame, new AutoSaveStep(autoSaver));
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);

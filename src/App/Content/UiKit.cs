@@ -16,6 +16,10 @@ public static class UiKit
     public const float SubtitleSize = 24;
     public const float BodySize = 22;
     public const float CaptionSize = 24;
+    /// <summary>Still readable on a phone-sized button; below it a caption is cut instead.</summary>
+    public const float CaptionMinSize = 15;
+    /// <summary>Keeps a caption off the button's rounded edge.</summary>
+    public const float CaptionInset = 8;
     public const float NoteSize = 18;
     public const float ButtonRadius = 14;
     public const float CardRadius = 24;
@@ -104,10 +108,21 @@ public static class UiKit
         {
             Placement = placement,
             Components = { image, Tint(image, colour), button },
-            // One line: buttons are sized for their longest translation.
-            Children = { Text("Caption", item.Caption, Placement.Fill, CaptionSize, Palette.Caption, wrap: false) },
+            Children = { Caption(item.Caption) },
         };
         item.Wire(button);
+        return node;
+    }
+
+    /// <summary>A button's caption: one line where it fits, else wrapped, shrunk and at last cut with an ellipsis, so
+    /// the longest translation (German, Portuguese) stays inside its button.</summary>
+    private static RectTransform Caption(string key)
+    {
+        var node = Text("Caption", key, Placement.Inset(CaptionInset, 4, CaptionInset, 4), CaptionSize, Palette.Caption);
+        var label = node.GetComponent<Label>()!;
+        label.ShrinkToFit = true;
+        label.MinFontSize = CaptionMinSize;
+        label.Ellipsis = true;
         return node;
     }
 

@@ -5,7 +5,10 @@ namespace Orvane.Impl.Utils;
 
 /// <summary>
 /// The common frame of the engine's data files: a gzip stream of little-endian fields. Every stream the
-/// readers open is closed again, also when reading fails.
+/// readers open is closed again, also when reading fails. A damaged file fails with
+/// <see cref="InvalidDataException"/> (bad content, bad compressed data, a gzip checksum that does not match,
+/// bytes after the last field) or <see cref="EndOfStreamException"/> (cut short inside the fields); both messages
+/// name the file. No other error leaves a reader for bad content.
 /// </summary>
 internal static class DataFile
 {
@@ -17,13 +20,25 @@ internal static class DataFile
         return fromStream(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan));
     }
 
-    /// <summary>Decompresses <paramref name="stream"/> and reads it; the stream is closed afterwards in every case.</summary>
-    public static T ReadGzip<T>(Stream stream, Func<BinaryReader, T> fromReader)
+    /// <summary>
+    /// Decompresses <paramref name="stream"/>, reads its fields, then reads on to the end so that nothing follows
+    /// them and the gzip trailer matches; the stream is closed afterwards in every case.
+    /// </summary>
+    public static T ReadGzip<T>(Stream stream, string file, Func<BinaryReader, T> fromReader)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        using var gzip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: false);
-        using var reader = new BinaryReader(gzip, Utf8, leaveOpen: false);
-        return fromReader(reader);
+        using var content = new CheckedGzipStream(stream, file);
+        using var reader = new BinaryReader(content, Utf8, leaveOpen: false);
+        try
+        {
+            var result = fromReader(reader);
+            content.CheckEnd();
+            return result;
+        }
+        catch (EndOfStreamException e) when (!e.Message.StartsWith(file, StringComparison.Ordinal))
+        {
+            throw new EndOfStreamException($"{file}: the file ends early ({e.Message})", e);
+        }
     }
 
     /// <summary>Reads a record count and rejects a negative one or one above the format's bound.</summary>

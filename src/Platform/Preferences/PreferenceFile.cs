@@ -3,17 +3,21 @@ using Orvane.Platform.Logging;
 namespace Orvane.Platform.Preferences;
 
 /// <summary>
-/// The preference file on disk with its companions: ".tmp" (a save being written), ".bak" (the previous good copy)
-/// and ".damaged" (the last damaged file, kept for diagnosis). A save refreshes the backup from the last good bytes,
-/// writes and flushes the temporary file, then renames it over the current one, so at every instant the current
-/// file is either the old or the new complete copy.
+/// The preference file on disk with its companions: "preferences.dat.{process}.tmp" (a save being written, one
+/// name per process), ".bak" (the previous good copy), ".damaged" (the last damaged file, kept for diagnosis)
+/// and the folder's lock file. Reading and saving hold the folder lock, so two processes never interleave. A save
+/// reads the current file afresh, lets the store merge its changes into it, refreshes the backup from it and
+/// moves the new bytes in place by temporary file and rename: at every instant the current file and the backup
+/// are each a complete copy.
 /// </summary>
 internal sealed class PreferenceFile
 {
     public const string FileName = "preferences.dat";
 
+    /// <summary>A save or a read takes milliseconds; a holder this slow is hung.</summary>
+    private static readonly TimeSpan LockTimeout = TimeSpan.FromSeconds(10);
+
     private readonly Logger _log;
-    private byte[]? _lastGood;
 
     public PreferenceFile(string folder, Logger log)
     {
@@ -28,109 +32,70 @@ internal sealed class PreferenceFile
 
     public string BackupPath => MainPath + ".bak";
 
-    public string TemporaryPath => MainPath + ".tmp";
+    public string TemporaryPath => $"{MainPath}.{Environment.ProcessId}.tmp";
+
+    public string BackupTemporaryPath => $"{BackupPath}.{Environment.ProcessId}.tmp";
 
     public string DamagedPath => MainPath + ".damaged";
 
     public PreferenceLoadResult Load(Dictionary<string, PreferenceValue> into)
     {
-        var main = Read(MainPath);
-        if (main.IsGood)
-            return Accept(main, into, PreferenceLoadResult.Loaded);
-
-        if (main.Exists)
-        {
-            _log.Error($"Preference file {MainPath} is damaged ({main.Error}); looking for a good copy");
-            if (main.Bytes is not null)
-                KeepDamagedCopy(main.Bytes);
-        }
-
-        // A complete temporary file is a save that was cut off just before its rename: newer than the backup.
-        foreach (var (path, result) in new[]
-                 {
-                     (TemporaryPath, PreferenceLoadResult.RecoveredFromTemporary),
-                     (BackupPath, PreferenceLoadResult.RecoveredFromBackup),
-                 })
-        {
-            var copy = Read(path);
-            if (copy.IsGood)
-            {
-                _log.Warning($"Preferences restored from {path}");
-                return Accept(copy, into, result);
-            }
-            if (copy.Exists)
-                _log.Error($"Preference file {path} is damaged ({copy.Error})");
-        }
-
-        if (!main.Exists && !File.Exists(BackupPath) && !File.Exists(TemporaryPath))
+        if (!Directory.Exists(Folder))
             return PreferenceLoadResult.NoFile;
-
-        if (main.Partial.Count > 0)
-        {
-            _log.Error($"No good preference file; kept the {main.Partial.Count} entries read before the damage");
-            foreach (var (key, value) in main.Partial)
-                into[key] = value;
-            return PreferenceLoadResult.Salvaged;
-        }
-        _log.Error("No preference file could be read; starting with empty preferences");
-        return PreferenceLoadResult.Unreadable;
+        using var folderLock = FolderLock.Acquire(Folder, LockTimeout);
+        if (folderLock is null)
+            _log.Warning($"Preference folder {Folder} stayed locked; reading it without the lock");
+        return new PreferenceRecovery(this, _log).Load(into);
     }
 
-    /// <summary>Writes the bytes as described above. Throws on an I/O failure; the current file is then untouched.</summary>
-    public void Save(byte[] bytes)
+    /// <summary>
+    /// Saves under the folder lock. <paramref name="encode"/> receives the entries of the current file when it is
+    /// good (null when there is none or it is damaged) and returns the bytes to write. Throws an I/O error when
+    /// the lock cannot be had, when the current file exists but cannot be read (it is never overwritten unread),
+    /// or when a write fails; the current file is then untouched.
+    /// </summary>
+    public void Save(Func<Dictionary<string, PreferenceValue>?, byte[]> encode)
     {
         Directory.CreateDirectory(Folder);
-        // Backup first: if the save dies while writing it, the current file (or the copy it was recovered from)
-        // is still whole; if it dies later, the backup is.
-        if (_lastGood is not null)
-            WriteDurably(BackupPath, _lastGood);
+        using var folderLock = FolderLock.Acquire(Folder, LockTimeout)
+            ?? throw new IOException($"the preference folder stayed locked for {LockTimeout.TotalSeconds:0} s");
+        RemoveLeftovers();
+
+        byte[]? current;
         try
         {
-            WriteDurably(TemporaryPath, bytes);
-            File.Move(TemporaryPath, MainPath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(TemporaryPath);
-            throw;
-        }
-        _lastGood = bytes;
-    }
-
-    private PreferenceLoadResult Accept(Candidate candidate, Dictionary<string, PreferenceValue> into, PreferenceLoadResult result)
-    {
-        foreach (var (key, value) in candidate.Partial)
-            into[key] = value;
-        _lastGood = candidate.Bytes;
-        return result;
-    }
-
-    private Candidate Read(string path)
-    {
-        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-            return new Candidate(false, null, "missing", entries);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
+            current = DurableFiles.ReadIfPresent(MainPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new Candidate(true, null, $"cannot read: {e.Message}", entries);
+            throw new IOException($"the current file cannot be read ({e.Message}), so it is not overwritten", e);
         }
-        string? error = PreferenceCodec.Decode(bytes, entries);
-        return new Candidate(true, bytes, error, entries);
+
+        Dictionary<string, PreferenceValue>? onDisk = null;
+        if (current is not null)
+        {
+            var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            string? error = PreferenceCodec.Decode(current, entries);
+            if (error is null)
+            {
+                onDisk = entries;
+            }
+            else
+            {
+                _log.Error($"Preference file {MainPath} is damaged ({error}); it is kept as {DamagedPath} and replaced");
+                KeepDamagedCopy(current);
+            }
+        }
+
+        byte[] bytes = encode(onDisk);
+        // The backup first: if the save dies while writing it, the current file is still whole; if it dies
+        // later, the backup is.
+        if (onDisk is not null)
+            DurableFiles.Replace(BackupTemporaryPath, BackupPath, current);
+        DurableFiles.Replace(TemporaryPath, MainPath, bytes);
     }
 
-    private static void WriteDurably(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
-    private void KeepDamagedCopy(byte[] bytes)
+    public void KeepDamagedCopy(byte[] bytes)
     {
         try
         {
@@ -142,21 +107,13 @@ internal sealed class PreferenceFile
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Best effort: a leftover temporary file fails its checksum or is overwritten by the next save.
-        }
-    }
+    /// <summary>The temporary files of saves that were killed (ours under the lock are never in progress here).</summary>
+    public IEnumerable<string> Leftovers() =>
+        Directory.EnumerateFiles(Folder, FileName + "*.tmp").Order(StringComparer.Ordinal);
 
-    /// <summary>One file as read: whether it exists, its bytes, why it failed (null when good), the entries read.</summary>
-    private sealed record Candidate(bool Exists, byte[]? Bytes, string? Error, Dictionary<string, PreferenceValue> Partial)
+    private void RemoveLeftovers()
     {
-        public bool IsGood => Exists && Bytes is not null && Error is null;
+        foreach (string path in Leftovers())
+            DurableFiles.TryDelete(path);
     }
 }

@@ -20,4 +20,11 @@ public enum PreferenceLoadResult
 
     /// <summary>Files exist but none could be read; the store starts empty.</summary>
     Unreadable = 5,
+
+    /// <summary>
+    /// The current file exists but could not be opened (held by another program, a permission fault): it may be
+    /// good, so it is left in place. The backup was used when there was one; a save merges into the current file
+    /// once it can be read and never replaces it unread.
+    /// </summary>
+    MainUnreadable = 6,
 }

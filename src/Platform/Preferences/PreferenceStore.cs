@@ -5,16 +5,24 @@ namespace Orvane.Platform.Preferences;
 /// <summary>
 /// The preference store: values in memory, written to <see cref="PreferenceFile"/> on <see cref="Save"/>.
 /// Thread-safe; a save serialises under the lock and writes outside it, so readers are never blocked by the disk.
+/// Several processes may share one store: a save merges this store's changes since its last save (sets, deletes,
+/// a delete-all) into the file as it is on disk under the folder lock, so nothing another process saved is lost.
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore
 {
     private readonly object _lock = new();
     private readonly object _saveLock = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Keys changed since the last save, with the change number that set them; no value is a delete.</summary>
+    private readonly Dictionary<string, (PreferenceValue? Value, long Change)> _changes = new(StringComparer.Ordinal);
     private readonly PreferenceFile? _file;
     private readonly Logger _log;
     private long _changeCount;
     private long _savedChangeCount;
+
+    /// <summary>The change number of a delete-all not yet saved, else 0.</summary>
+    private long _clearedAt;
 
     private PreferenceStore(PreferenceFile? file, Logger log)
     {
@@ -23,7 +31,7 @@ public sealed class PreferenceStore : IPreferenceStore
         if (file is null)
             return;
         LoadResult = file.Load(_values);
-        if (LoadResult is not (PreferenceLoadResult.Loaded or PreferenceLoadResult.NoFile))
+        if (LoadResult is not (PreferenceLoadResult.Loaded or PreferenceLoadResult.NoFile or PreferenceLoadResult.MainUnreadable))
             _changeCount = 1; // rewrite the current file from the copy that was used, at the next save
     }
 
@@ -33,7 +41,13 @@ public sealed class PreferenceStore : IPreferenceStore
     /// <summary>The current preference file, or null for an in-memory store.</summary>
     public string? FilePath => _file?.MainPath;
 
-    public bool IsDirty => Interlocked.Read(ref _changeCount) != Interlocked.Read(ref _savedChangeCount);
+    public bool IsDirty
+    {
+        get
+        {
+            lock (_lock) return _changeCount != _savedChangeCount;
+        }
+    }
 
     /// <summary>Opens (or prepares to create) the preference file of <paramref name="folder"/>.</summary>
     public static PreferenceStore Open(string folder, Logger? log = null)
@@ -73,7 +87,7 @@ public sealed class PreferenceStore : IPreferenceStore
         lock (_lock)
         {
             if (_values.Remove(key))
-                _changeCount++;
+                _changes[key] = (null, ++_changeCount);
         }
     }
 
@@ -84,7 +98,8 @@ public sealed class PreferenceStore : IPreferenceStore
             if (_values.Count == 0)
                 return;
             _values.Clear();
-            _changeCount++;
+            _changes.Clear();
+            _clearedAt = ++_changeCount;
         }
     }
 
@@ -92,8 +107,10 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         lock (_saveLock)
         {
-            byte[] bytes;
             long change;
+            long clearedAt;
+            Dictionary<string, PreferenceValue> values;
+            KeyValuePair<string, (PreferenceValue? Value, long Change)>[] changes;
             lock (_lock)
             {
                 change = _changeCount;
@@ -102,21 +119,76 @@ public sealed class PreferenceStore : IPreferenceStore
                     _savedChangeCount = change;
                     return true;
                 }
-                bytes = PreferenceCodec.Encode(_values);
+
+                values = new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal);
+                changes = [.. _changes];
+                clearedAt = _clearedAt;
             }
 
+            Dictionary<string, PreferenceValue>? written = null;
             try
             {
-                _file.Save(bytes);
+                _file.Save(onDisk => PreferenceCodec.Encode(written = Merge(onDisk, values, changes, clearedAt != 0)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Saving preferences to {_file.MainPath} failed: {e.Message}");
                 return false;
             }
-            Interlocked.Exchange(ref _savedChangeCount, change);
+
+            lock (_lock)
+            {
+                // Changes made while the file was written stay for the next save.
+                foreach (var (key, saved) in changes)
+                {
+                    if (_changes.TryGetValue(key, out var now) && now.Change == saved.Change)
+                        _changes.Remove(key);
+                }
+
+                if (_clearedAt == clearedAt)
+                {
+                    // What other processes saved becomes visible here too; later changes stay on top.
+                    _clearedAt = 0;
+                    _values.Clear();
+                    foreach (var (key, value) in written!)
+                        _values[key] = value;
+                    foreach (var (key, (value, _)) in _changes)
+                    {
+                        if (value is { } set)
+                            _values[key] = set;
+                        else
+                            _values.Remove(key);
+                    }
+                }
+
+                _savedChangeCount = change;
+            }
+
             return true;
         }
+    }
+
+    /// <summary>
+    /// What a save writes: this store's changes over the file as it is on disk, or this store's own values when
+    /// there is no good file to merge into (the first save, or a damaged file that was set aside).
+    /// </summary>
+    private static Dictionary<string, PreferenceValue> Merge(
+        Dictionary<string, PreferenceValue>? onDisk, Dictionary<string, PreferenceValue> values,
+        KeyValuePair<string, (PreferenceValue? Value, long Change)>[] changes, bool cleared)
+    {
+        if (onDisk is null)
+            return values;
+        if (cleared)
+            onDisk.Clear();
+        foreach (var (key, (value, _)) in changes)
+        {
+            if (value is { } set)
+                onDisk[key] = set;
+            else
+                onDisk.Remove(key);
+        }
+
+        return onDisk;
     }
 
     /// <summary>Saves only when something changed; what the loop calls at quit and on its own schedule.</summary>
@@ -137,7 +209,7 @@ public sealed class PreferenceStore : IPreferenceStore
             if (_values.TryGetValue(key, out var old) && old.SameAs(value))
                 return;
             _values[key] = value;
-            _changeCount++;
+            _changes[key] = (value, ++_changeCount);
         }
     }
 }

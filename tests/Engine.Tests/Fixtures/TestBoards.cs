@@ -33,7 +33,7 @@ public static class TestBoards
         "..d...d.d...d..",
         "T..d...*...d..T"));
 
-    /// <summary>A layout from rows of equal length (row 0 first), written and read back through the layout file.</summary>
+    /// <summary>A layout from rows of equal length (row 0 first), written and read back through the layout file when a file can carry it.</summary>
     public static BoardConfig Layout(params string[] rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
@@ -55,7 +55,12 @@ public static class TestBoards
         }
 
         var board = new BoardConfig(cells, new BoardSize((byte)width, (byte)rows.Length));
-        return TestFiles.RoundTrip(s => BoardConfigWriter.Write(s, board), BoardConfig.FromStream);
+
+        // A layout file holds a start cell and at least two cells each way; other boards (move-search cases)
+        // are built directly.
+        return cells.Contains(CellType.Start) && width >= 2 && rows.Length >= 2
+            ? TestFiles.RoundTrip(s => BoardConfigWriter.Write(s, board), BoardConfig.FromStream)
+            : board;
     }
 
     /// <summary>

@@ -109,12 +109,16 @@ public sealed class EngineServiceTests
         var service = ServiceWorld.Service();
         using var game = ServiceWorld.Opening();
         using var played = (await service.Play(game, Cat)).Game!;
-        using var hinted = (await service.ComputeHints(played)).Game!;
+
+        // The fake AI's moves fit the opening rack; on a later position the reader would drop them as stale.
+        using var hinted = (await service.ComputeHints(game)).Game!;
 
         using var read = service.ReadGameFromBase64(hinted.AsBase64());
+        using var playedRead = service.ReadGameFromBase64(played.AsBase64());
 
         Assert.Equal(hinted.AsBase64(), read.AsBase64());
         Assert.NotNull(read.Hints);
+        Assert.Equal(played.AsBase64(), playedRead.AsBase64());
     });
 
     [Fact]

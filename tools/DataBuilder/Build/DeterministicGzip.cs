@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Orvane.Impl.Utils;
 
 namespace Orvane.DataBuilder.Build;
 

@@ -10,6 +10,9 @@ public readonly struct BoardConfig
     private const int BitsPerCell = 3;
     private const int FirstCellShift = 12;
 
+    /// <summary>The shortest word is two letters long.</summary>
+    private const int MinSide = 2;
+
     private readonly CellType[] _cells;
 
     public BoardConfig(IReadOnlyList<CellType> cells, BoardSize size)
@@ -27,13 +30,23 @@ public readonly struct BoardConfig
     public static BoardConfig FromFile(string path) => DataFile.ReadFile(path, FromStream);
 
     /// <summary>Reads a gzip-compressed board layout; <paramref name="stream"/> is closed afterwards.</summary>
-    public static BoardConfig FromStream(Stream stream) => DataFile.ReadGzip(stream, FromBinaryReader);
+    public static BoardConfig FromStream(Stream stream) => DataFile.ReadGzip(stream, FileName, FromBinaryReader);
 
+    /// <summary>
+    /// Reads the layout and refuses one no game can be played on: a side shorter than a two-letter word (the
+    /// packing cannot express more than 15; the move search also needs both directions), a cell type that does
+    /// not exist, or no start cell for the first move.
+    /// </summary>
     public static BoardConfig FromBinaryReader(BinaryReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
         byte sizeByte = reader.ReadByte();
         var size = new BoardSize((byte)(sizeByte >> 4), (byte)(sizeByte & 0xF));
+        if (size.Width < MinSide || size.Height < MinSide)
+        {
+            throw new InvalidDataException($"{FileName}: the board is {size.Width}x{size.Height} cells; each side holds {MinSide} to {BoardSize.MaxSide}.");
+        }
+
         var cells = new CellType[size.Length];
         for (int first = 0; first < cells.Length; first += CellsPerWord)
         {
@@ -49,6 +62,11 @@ public readonly struct BoardConfig
 
                 cells[first + j] = (CellType)value;
             }
+        }
+
+        if (Array.IndexOf(cells, CellType.Start) < 0)
+        {
+            throw new InvalidDataException($"{FileName}: the layout has no start cell, so no first move could be played.");
         }
 
         return new BoardConfig(cells, size);

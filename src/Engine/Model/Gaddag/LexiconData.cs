@@ -3,6 +3,7 @@ using Orvane.Impl.Utils;
 
 namespace Orvane.Impl.Engine.Model.Gaddag;
 
+using Orvane.Impl.Engine.Model.Letters;
 using Orvane.Impl.Engine.Model.Lexicon;
 
 /// <summary>A language's lexicon and its GADDAG, read together from one lexicon data file.</summary>
@@ -13,20 +14,48 @@ public readonly struct LexiconData
     public const int MaxLinks = (1 << 24) + byte.MaxValue;
     private const string FileName = "Lexicon file";
 
+    /// <summary>Null, the separator and the blank: never a letter of a word.</summary>
+    private const uint FirstRealLetters = 0b111;
+
+    /// <summary>Every letter the graph's links (but the separator) and valid-letter masks use; 0 when not read from a file.</summary>
+    private readonly uint _graphLetters;
+
     public LexiconData(Lexicon lexicon, Gaddag gaddag)
+        : this(lexicon, gaddag, 0)
+    {
+    }
+
+    private LexiconData(Lexicon lexicon, Gaddag gaddag, uint graphLetters)
     {
         Lexicon = lexicon;
         Gaddag = gaddag;
+        _graphLetters = graphLetters;
     }
 
     public Lexicon Lexicon { get; }
 
     public Gaddag Gaddag { get; }
 
+    /// <summary>
+    /// Refuses a graph read from a file whose links or word endings use a letter the character set does not have:
+    /// the move search would lay it (a blank may stand for any letter of the graph), and neither the rules nor
+    /// the screens could show it. The two files are read apart, so this runs once both are there.
+    /// </summary>
+    public void CheckLetters(Charset charset)
+    {
+        uint letters = charset.Length >= 32 ? uint.MaxValue : (1u << charset.Length) - 1;
+        uint foreign = _graphLetters & ~(letters & ~FirstRealLetters);
+        if (foreign != 0)
+        {
+            throw new InvalidDataException(
+                $"{FileName}: its graph uses letter index {System.Numerics.BitOperations.TrailingZeroCount(foreign)}, which is not a letter of the character set ({charset.Length} entries).");
+        }
+    }
+
     public static LexiconData FromFile(string path) => DataFile.ReadFile(path, FromStream);
 
     /// <summary>Reads a gzip-compressed lexicon file; <paramref name="stream"/> is closed afterwards.</summary>
-    public static LexiconData FromStream(Stream stream) => DataFile.ReadGzip(stream, FromBinaryReader);
+    public static LexiconData FromStream(Stream stream) => DataFile.ReadGzip(stream, FileName, FromBinaryReader);
 
     public static LexiconData FromBinaryReader(BinaryReader reader)
     {
@@ -42,7 +71,7 @@ public readonly struct LexiconData
         var words = DataFile.ReadRecords<(CodedWord Word, byte Level), WordRecord>(reader, wordCount, FileName, "words");
         var nodes = DataFile.ReadRecords<EdgeInfo, NodeRecord>(reader, nodeCount, FileName, "nodes");
         var links = DataFile.ReadRecords<EdgeIndex, LinkRecord>(reader, linkCount, FileName, "links");
-        CheckGraph(nodes, links);
+        uint graphLetters = CheckGraph(nodes, links);
 
         // Sized from the count only now that the records are known to be there.
         var dictionary = new Dictionary<CodedWord, byte>(wordCount, CodedWord.EqualityComparer);
@@ -56,7 +85,7 @@ public readonly struct LexiconData
             }
         }
 
-        return new LexiconData(new Lexicon(dictionary), new Gaddag(nodes, links));
+        return new LexiconData(new Lexicon(dictionary), new Gaddag(nodes, links), graphLetters);
     }
 
     private static void CheckWord(CodedWord word, int i)
@@ -69,12 +98,17 @@ public readonly struct LexiconData
         }
     }
 
-    /// <summary>Walks stay inside the arrays and a child lookup may stop at the first larger letter.</summary>
-    private static void CheckGraph(EdgeInfo[] nodes, EdgeIndex[] links)
+    /// <summary>
+    /// Walks stay inside the arrays and a child lookup may stop at the first larger letter. Returns the letters
+    /// the graph uses, for <see cref="CheckLetters"/>.
+    /// </summary>
+    private static uint CheckGraph(EdgeInfo[] nodes, EdgeIndex[] links)
     {
+        uint used = 0;
         for (int n = 0; n < nodes.Length; n++)
         {
             var node = nodes[n];
+            used |= node.ValidLetters;
             if ((long)node.Offset + node.Length > links.Length)
             {
                 throw new InvalidDataException($"{FileName}: node {n} has links {node.Offset} to {node.Offset + node.Length - 1}, beyond the {links.Length} links.");
@@ -96,8 +130,15 @@ public readonly struct LexiconData
                 {
                     throw new InvalidDataException($"{FileName}: the links of node {n} are not in ascending letter order.");
                 }
+
+                if (links[k].Letter != Letter.Anchor)
+                {
+                    used |= 1u << (byte)links[k].Letter;
+                }
             }
         }
+
+        return used;
     }
 
     private readonly struct WordRecord : IRecordFormat<(CodedWord Word, byte Level)>

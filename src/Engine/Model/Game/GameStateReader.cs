@@ -115,6 +115,8 @@ public readonly struct GameStateReader
             byte scoreless = reader.ReadByte();
             var events = (GameEventFlags)reader.ReadUInt16();
 
+            var toMove = (player & 1) == 0 ? rackOne : rackTwo;
+            hints = SavedHints.Checked(hints, map, _charset, board.AsSpan(0, cells), size, toMove.AsSpan(0, _rackSize));
             var config = new GameConfig(gameId, language, _charset, _boardConfig, _rackSize);
             return new GameState(
                 config, (bag, bagCount), rackOne, rackTwo, board, last, hints, scoreOne, scoreTwo, player, turn, scoreless, events);

@@ -87,13 +87,15 @@ public readonly struct Charset
     public static Charset FromFile(string path) => DataFile.ReadFile(path, FromStream);
 
     /// <summary>Reads a gzip-compressed character set; <paramref name="stream"/> is closed afterwards.</summary>
-    public static Charset FromStream(Stream stream) => DataFile.ReadGzip(stream, FromBinaryReader);
+    public static Charset FromStream(Stream stream) => DataFile.ReadGzip(stream, FileName, FromBinaryReader);
 
+    /// <summary>Reads and checks the fields (see <see cref="CharsetFileCheck"/>); a damaged file fails with <see cref="InvalidDataException"/>.</summary>
     public static Charset FromBinaryReader(BinaryReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
-        int count = Math.Max(reader.ReadInt32(), 0);
-        var chars = new List<string>(Math.Min(count, 64));
+        int count = reader.ReadInt32();
+        CharsetFileCheck.CheckCount(count, FileName);
+        var chars = new List<string>(count);
         for (int i = 0; i < count; i++)
         {
             chars.Add(ReadText(reader, i));
@@ -103,12 +105,7 @@ public readonly struct Charset
         uint vowels = reader.ReadUInt32();
         uint consonants = reader.ReadUInt32();
         byte maxLength = reader.ReadByte();
-        if (count > 0 && letters[0] != RichLetter.Null)
-        {
-            // An empty rack slot is recognised by the description of index 0 being zero.
-            throw new InvalidDataException($"{FileName}: entry 0 must have the description 0, not {letters[0].Bits}.");
-        }
-
+        CharsetFileCheck.Check(chars, letters, vowels, consonants, FileName);
         return new Charset(chars, letters, vowels, consonants, maxLength, fromFile: true);
     }
 
@@ -121,6 +118,11 @@ public readonly struct Charset
         catch (DecoderFallbackException e)
         {
             throw new InvalidDataException($"{FileName}: the text of entry {entry} is not UTF-8.", e);
+        }
+        catch (FormatException e)
+        {
+            // The 7-bit length prefix ran past five bytes.
+            throw new InvalidDataException($"{FileName}: the length of the text of entry {entry} is damaged.", e);
         }
     }
 

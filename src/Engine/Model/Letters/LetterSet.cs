@@ -1,3 +1,4 @@
+using Orvane.Impl.Engine.Model.Game;
 using Orvane.Impl.Utils;
 
 namespace Orvane.Impl.Engine.Model.Letters;
@@ -26,8 +27,12 @@ public readonly struct LetterSet
 
     /// <summary>Reads a gzip-compressed letter set; <paramref name="stream"/> is closed afterwards.</summary>
     public static LetterSet FromStream(Stream stream, Charset charset)
-        => DataFile.ReadGzip(stream, reader => FromBinaryReader(reader, charset));
+        => DataFile.ReadGzip(stream, FileName, reader => FromBinaryReader(reader, charset));
 
+    /// <summary>
+    /// Reads the entries and refuses what a bag cannot hold: a letter outside the character set, the null letter
+    /// or the separator, and more tiles in all than a game's bag (and its saved form) can carry.
+    /// </summary>
     public static LetterSet FromBinaryReader(BinaryReader reader, Charset charset)
     {
         ArgumentNullException.ThrowIfNull(reader);
@@ -36,6 +41,7 @@ public readonly struct LetterSet
         uint rare = reader.ReadUInt32();
 
         var letters = new (RichLetter Letter, byte Count, byte MinLevel)[count];
+        int total = 0;
         for (int i = 0; i < count; i++)
         {
             var (index, tiles, minLevel) = raw[i];
@@ -45,7 +51,18 @@ public readonly struct LetterSet
                     $"{FileName}: entry {i} names letter index {index}, but the character set has {charset.Length} entries.");
             }
 
+            if (index < (byte)Letter.Blank)
+            {
+                throw new InvalidDataException($"{FileName}: entry {i} names letter index {index}, which is not a tile.");
+            }
+
             letters[i] = (charset.ToRichLetter(new Letter(index)), tiles, minLevel);
+            total += tiles;
+        }
+
+        if (total > GameState.MaxBagSize)
+        {
+            throw new InvalidDataException($"{FileName}: {total} tiles in all; a bag holds at most {GameState.MaxBagSize}.");
         }
 
         return new LetterSet(letters, rare);

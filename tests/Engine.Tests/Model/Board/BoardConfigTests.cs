@@ -40,12 +40,14 @@ public class BoardConfigTests
     }
 
     [Fact]
-    public void OneCellBoard_ReadsItsCellFromBitsTwelveToFourteen()
+    public void SmallestBoard_ReadsItsFourCellsFromBitTwelveDownward()
     {
-        var content = new byte[] { 0x11, 0x00, 0x50 };
+        // Start, triple word, double letter, normal in one word, low bits 0.
+        var content = new byte[] { 0x22, 0x00, 0x00 };
+        BitConverter.GetBytes((ushort)((1 << 12) | (5 << 9) | (2 << 6))).CopyTo(content, 1);
         var board = BoardConfig.FromStream(TestFiles.Gzip(content));
-        Assert.Equal(new BoardSize(1, 1), board.Size);
-        Assert.Equal([CellType.TripleWord], board.Cells.ToArray());
+        Assert.Equal(new BoardSize(2, 2), board.Size);
+        Assert.Equal([CellType.Start, CellType.TripleWord, CellType.DoubleLetter, CellType.Normal], board.Cells.ToArray());
     }
 
     [Fact]
@@ -61,10 +63,42 @@ public class BoardConfigTests
     [InlineData(7)]
     public void FromStream_RejectsACellTypeThatDoesNotExist(int type)
     {
-        var content = new byte[] { 0x21, 0x00, 0x00 };
+        var content = new byte[] { 0x22, 0x00, 0x00 };
         BitConverter.GetBytes((ushort)(type << 9)).CopyTo(content, 1);
         var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip(content)));
         Assert.Contains("cell 1", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0x00)]
+    [InlineData(0xF0)]
+    [InlineData(0x0F)]
+    [InlineData(0x11)]
+    [InlineData(0x1F)]
+    [InlineData(0xF1)]
+    public void FromStream_RefusesABoardWithASideShorterThanAWord(byte sizeByte)
+    {
+        // One word of cells with a start cell: only the size is at fault.
+        var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip([sizeByte, 0x00, 0x10])));
+        Assert.Contains("each side holds 2 to 15", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_RefusesALayoutWithoutAStartCell()
+    {
+        var content = TestFiles.Content(w => BoardConfigWriter.WriteContent(w, TestBoards.Layout("T.d", "...", "D..")));
+        var error = Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("no start cell", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_RefusesTheCellsOfALargerBoardUnderASmallerSize()
+    {
+        // A 15 x 15 layout whose size byte says 7 x 15: the start cell (7, 7) lies beyond the cells read, and
+        // the rest of the words follow the last field.
+        var content = TestFiles.Content(w => BoardConfigWriter.WriteContent(w, TestBoards.Duplicate15));
+        content[0] = 0x7F;
+        Assert.Throws<InvalidDataException>(() => BoardConfig.FromStream(TestFiles.Gzip(content)));
     }
 
     [Fact]

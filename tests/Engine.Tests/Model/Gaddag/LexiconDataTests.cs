@@ -163,5 +163,18 @@ public class LexiconDataTests
         Assert.Contains("1000000 words", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void CheckLetters_RefusesAGraphWithLettersBeyondTheCharacterSet()
+    {
+        // The Latin set ends at Z (28); two more letters make 29 and 30.
+        var wide = TestCharsets.Create("A1 B3 C2 D2 E1 F4 G3 H3 I1 J7 K6 L2 M2 N1 O1 P2 Q9 R1 S1 T1 U1 V5 W5 X8 Y4 Z9 Ä2 Ö3");
+        var data = TestLexicons.Create(wide, "AB", "BÖ");
+
+        data.CheckLetters(wide);
+        var error = Assert.Throws<InvalidDataException>(() => data.CheckLetters(TestCharsets.Latin));
+        Assert.Contains("letter index 30", error.Message, StringComparison.Ordinal);
+        TestLexicons.Create(TestCharsets.Latin, "AB", "BE").CheckLetters(TestCharsets.Latin);
+    }
+
     private static byte[] Content() => TestFiles.Content(w => LexiconWriter.WriteContent(w, Prepared, Nodes, Links));
 }

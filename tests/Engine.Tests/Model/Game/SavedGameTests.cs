@@ -195,6 +195,35 @@ public class SavedGameTests
     private static GameStateReader Reader(BoardConfig layout) => new(Language.English, TestGame.Charset, layout, 7);
 
     /// <summary>A state after player one laid a blank as B on the start cell and an E beside it ("BE"), with a varied position.</summary>
+    public static TheoryData<byte, byte, bool, string> StaleHints => new()
+    {
+        { 6, 9, false, "STAC" },   // its C would lie on the blank B of the board
+        { 12, 2, true, "TAC" },    // player two holds no C or A
+        { 12, 2, true, "OGOD" },   // player two holds one O, not two
+        { 1, 2, true, "NTOD" },    // runs off the board at the left
+        { 12, 2, true, "OT" },     // fits: kept
+    };
+
+    [Theory]
+    [MemberData(nameof(StaleHints))]
+    public void Read_DropsHintsThatNoLongerFitTheRackOrBoard(byte x, byte y, bool horizontal, string reversedWord)
+    {
+        var layout = TestGame.Versus;
+        using var state = PlayedState(layout);
+        using var fitting = WithHints(state);
+        var stale = new Solution(new Position(x, y), horizontal ? Direction.Horizontal : Direction.Vertical, TestGame.Charset.Word(reversedWord));
+        using var hinted = state.WithHints(fitting.Hints.SolutionMap.AsSpan(0, Hints.SolutionMapLength), fitting.Hints.BestSolution, stale, 3, 41);
+
+        using var read = Reader(layout).ReadFromBase64(GameStateWriter.WriteAsBase64(hinted));
+
+        bool fits = reversedWord == "OT";
+        Assert.Equal(fits, read.Hints.HintsAvailable);
+        Assert.Equal(fits ? fitting.Hints.BestSolution : null, read.Hints.BestSolution);
+        using var game = new Orvane.Impl.Engine.Views.GameImpl(read.Clone());
+        Assert.Equal(fits, game.Hints is not null);
+        _ = (game.Hints?.BestMove, game.Hints?.SuggestedMove);
+    }
+
     internal static GameState PlayedState(BoardConfig layout)
     {
         int middle = layout.Size.Width / 2;
@@ -210,8 +239,11 @@ public class SavedGameTests
     {
         var map = new byte[Hints.SolutionMapLength];
         for (int i = 0; i < map.Length; i++) map[i] = (byte)(i * 37);
-        var best = new Solution(new Position(6, 9), Direction.Vertical, TestGame.Charset.Word("STAC"));
-        var suggested = new Solution(new Position(12, 2), Direction.Horizontal, TestGame.Charset.Word("TA"));
+        // Moves that fit player two's rack (DOGRENT) and the blank B of the board, as a reader requires:
+        // BOG down from the B, and TO on row 2.
+        byte middle = (byte)(state.GameConfig.BoardConfig.Size.Width / 2);
+        var best = new Solution(new Position(middle, (byte)(middle + 2)), Direction.Vertical, TestGame.Charset.Word("GOB"));
+        var suggested = new Solution(new Position(12, 2), Direction.Horizontal, TestGame.Charset.Word("OT"));
         return state.WithHints(map, best, suggested, 3, 41);
     }
 }

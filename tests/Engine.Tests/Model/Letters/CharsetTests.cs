@@ -71,7 +71,9 @@ public class CharsetTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void FromStream_ReadsAnEmptySetWhenTheCountIsNotPositive(int count)
+    [InlineData(2)]
+    [InlineData(33)]
+    public void FromStream_RefusesACountWithoutTheReservedEntriesOrBeyondFiveBits(int count)
     {
         var content = TestFiles.Content(w =>
         {
@@ -81,20 +83,66 @@ public class CharsetTests
             w.Write((byte)4);
         });
 
-        var charset = Charset.FromStream(TestFiles.Gzip(content));
-
-        Assert.Equal(0, charset.Length);
-        Assert.Equal((0x18u, 0x60u, (byte)4), (charset.VowelsMask, charset.ConsonantsMask, charset.MaxCharLength));
-        Assert.False(charset.TryGet("A", out _));
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains($"{count} entries", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void FromStream_FailsOnARepeatedText()
     {
-        var content = Content(["\0", "◇", "?", "A", "A"], [0, 0x0021, 0x0022, 0x0143, 0x0144]);
+        var content = Content(["\0", "◇", "?", "A", "A"], [0, 0x0001, 0x0022, 0x0143, 0x0144]);
         var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
         Assert.Contains("\"A\" appears twice", error.Message, StringComparison.Ordinal);
         Assert.Throws<ArgumentException>(() => new Charset(["\0", "B", "B"], [default, new(4), new(5)], 0, 0, 1));
+    }
+
+    public static TheoryData<string[], ushort[], string> Inconsistent => new()
+    {
+        { ["\0", "◇", "?", "A", "B"], [0, 0x0001, 0x0022, 0x0143, 0x0165], "entry 4 carries the letter index 5" },
+        { ["\0", "◇", "?", "A", "B"], [0, 0x0001, 0x0022, 0x0143, 0x0163], "entry 4 carries the letter index 3" },
+        { ["X", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x0143], "entry 0 must be" },
+        { ["\0", "◇", "?", "A"], [0, 0x0021, 0x0022, 0x0143], "entry 1 must be the separator" },
+        { ["\0", "-", "?", "A"], [0, 0x0001, 0x0022, 0x0143], "entry 1 must be the separator" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0042, 0x0143], "entry 2 must be the blank" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0023, 0x0143], "entry 2 must be the blank" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x0023], "entry 3 is of kind Blank" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x0003], "entry 3 is of kind Null" },
+        { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x1143], "top four bits" },
+        { ["\0", "◇", "?", ""], [0, 0x0001, 0x0022, 0x0143], "empty display text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Inconsistent))]
+    public void FromStream_RefusesEntriesThatDisagreeWithTheirIndexOrKind(string[] texts, ushort[] letters, string problem)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(Content(texts, letters))));
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1u << 3, 0u)]
+    [InlineData(1u << 3, (1u << 4) | (1u << 30))]
+    [InlineData(0u, (1u << 3) | (1u << 4))]
+    public void FromStream_RefusesMasksThatDisagreeWithTheKinds(uint vowels, uint consonants)
+    {
+        // A is a vowel, B a consonant; only the masks (8, 16) agree.
+        var content = Content(["\0", "◇", "?", "A", "B"], [0, 0x0001, 0x0022, 0x0143, 0x0164], (vowels, consonants));
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("masks", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_ReportsADamagedTextLengthAsDamage()
+    {
+        // Five bytes with the high bit set: the 7-bit length runs past its limit.
+        var content = TestFiles.Content(w =>
+        {
+            w.Write(3);
+            w.Write(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01 });
+        });
+
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains("length of the text of entry 0", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -152,7 +200,7 @@ public class CharsetTests
         Assert.Throws<FileNotFoundException>(() => Charset.FromFile(path));
     }
 
-    private static byte[] Content(string[] texts, ushort[] letters) => TestFiles.Content(w =>
+    private static byte[] Content(string[] texts, ushort[] letters, (uint Vowels, uint Consonants)? masks = null) => TestFiles.Content(w =>
     {
         w.Write(texts.Length);
         foreach (var text in texts)
@@ -165,8 +213,17 @@ public class CharsetTests
             w.Write(bits);
         }
 
-        w.Write(0u);
-        w.Write(0u);
+        // Masks that agree with the descriptions' kinds, so that only the fault under test is left.
+        uint vowels = 0, consonants = 0;
+        for (int i = 0; i < letters.Length; i++)
+        {
+            var type = new RichLetter(letters[i]).Type;
+            vowels |= type == LetterType.Vowel ? 1u << i : 0;
+            consonants |= type == LetterType.Consonant ? 1u << i : 0;
+        }
+
+        w.Write(masks?.Vowels ?? vowels);
+        w.Write(masks?.Consonants ?? consonants);
         w.Write((byte)1);
     });
 }

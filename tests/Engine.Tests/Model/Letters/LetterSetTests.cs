@@ -70,6 +70,53 @@ public class LetterSetTests
         Assert.Contains("entry 1 names letter index 29", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void FromStream_RefusesTheNullLetterAndTheSeparator(byte index)
+    {
+        var content = TestFiles.Content(w =>
+        {
+            w.Write(2);
+            w.Write([3, 9, 0, index, 1, 0]);
+            w.Write(0u);
+        });
+
+        var error = Assert.Throws<InvalidDataException>(() => LetterSet.FromStream(TestFiles.Gzip(content), Latin));
+        Assert.Contains($"entry 1 names letter index {index}, which is not a tile", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(256, true)]
+    [InlineData(257, false)]
+    [InlineData(600, false)]
+    public void FromStream_RefusesMoreTilesThanABagHolds(int tiles, bool accepted)
+    {
+        // Counts at several bag levels: the bag of the highest level holds them all.
+        var entries = new List<byte>();
+        for (int left = tiles, level = 0; left > 0; left -= 200, level++)
+        {
+            entries.AddRange([3, (byte)Math.Min(left, 200), (byte)level]);
+        }
+
+        var content = TestFiles.Content(w =>
+        {
+            w.Write(entries.Count / 3);
+            w.Write(entries.ToArray());
+            w.Write(0u);
+        });
+
+        var read = Record.Exception(() => LetterSet.FromStream(TestFiles.Gzip(content), Latin));
+        if (accepted)
+        {
+            Assert.Null(read);
+        }
+        else
+        {
+            Assert.Contains($"{tiles} tiles in all", Assert.IsType<InvalidDataException>(read).Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void FromStream_FailsWhenTheRareMaskIsCutShort()
     {

@@ -1,0 +1,60 @@
+using Content;
+using Navigation;
+using Orvane.Platform.Devices;
+using Orvane.Platform.Localization;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+
+namespace Orvane.App.Tests.Content;
+
+/// <summary>Every button caption of every screen stays whole in every language: shrunk or wrapped, never cut.</summary>
+public sealed class CaptionFitTests : IDisposable
+{
+    private readonly ShellFixture _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    public static TheoryData<string> Locales => new(global::Orvane.Platform.Localization.Locales.All.Select(l => l.Code));
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void ButtonCaptions_FitTheirButtons_InEveryLanguage(string code)
+    {
+        var previous = Localizer.Current;
+        Localizer.Current = new Localizer(
+            new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")),
+            global::Orvane.Platform.Localization.Locales.All.Single(l => l.Code == code));
+        try
+        {
+            var roots = ViewCatalog.Ids.Select(ViewCatalog.Build).Concat(PopupCatalog.Ids.Select(PopupCatalog.Build)).ToList();
+            using var ui = new HeadlessUi(recordDraws: true);
+            var canvas = ui.AddCanvas("Screen");
+            foreach (var root in roots) canvas.AddChild(root);
+            ui.Host.RunFrame();
+
+            var cut = roots.SelectMany(Captions).Where(l => l.IsTruncated || Overflows(l))
+                .Select(l => $"{l.Node.Parent?.Name}: \"{l.Text}\"").ToList();
+            Assert.True(cut.Count == 0, "cut captions: " + string.Join(", ", cut));
+        }
+        finally
+        {
+            Localizer.Current = previous;
+        }
+    }
+
+    private static bool Overflows(Label label)
+    {
+        var drawn = label.Measure(HeadlessTextMeasurer.Instance);
+        var box = ((RectTransform)label.Node).Size;
+        return drawn.X > box.X + 0.5f || drawn.Y > box.Y + 0.5f;
+    }
+
+    private static IEnumerable<Label> Captions(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.Name == "Caption" && child.GetComponent<Label>() is { } label) yield return label;
+            foreach (var inner in Captions(child)) yield return inner;
+        }
+    }
+}
