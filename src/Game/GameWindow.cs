@@ -8,6 +8,7 @@ using Orvane.Platform.Preferences;
 using Orvane.Platform.Raylib;
 using Orvane.Platform.Services;
 using Orvane.Platform.Ui;
+using Versus;
 
 namespace Orvane.Game;
 
@@ -26,6 +27,7 @@ internal static class GameWindow
         if (options.DataDir is not null) AppPaths.OverrideDataFolder(options.DataDir);
         Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
+        VersusEngineAssets.Current = EngineAssets(baseDir);
 
         using var game = new GameHost(new SystemClock(), ownsLog: true);
         RaylibHost window;
@@ -51,11 +53,22 @@ internal static class GameWindow
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
 
         AppContent.Register(game.Assets);
-        AppContent.StartBoot(game.World);
+        if (options.BoardPreview is { } preview) ShowBoardPreview(game, preview);
+        else AppContent.StartBoot(game.World);
 
         var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window);
         Prefs.SaveIfDirty();
         return result;
+    }
+
+    /// <summary>The board screen alone, on the engine data built in the repository (out/data) this game runs from.</summary>
+    private static void ShowBoardPreview(GameHost game, string kind)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Orvane.sln"))) root = root.Parent;
+        if (root is null) throw new InvalidOperationException("--board-preview runs from a build in the repository (no Orvane.sln above the game).");
+        var language = Managers.LanguageHelper.FromLocaleCode(Localizer.Current.SelectedLocale.Code);
+        Runtime.Preview.BoardPreview.Show(game.World, Path.Combine(root.FullName, "out", "data"), Path.Combine(root.FullName, "data", "config"), language, kind);
     }
 
     /// <summary>Until the window is closed or the app quits (the host turns the app's quit into a close).</summary>
@@ -75,6 +88,17 @@ internal static class GameWindow
         if (saved) return 0;
         Log.Error("The screenshot was not written: " + path);
         return 1;
+    }
+
+    /// <summary>The engine's data and configurations; none (the game screen then stays empty) when the data was not built.</summary>
+    private static VersusEngineAssets? EngineAssets(string baseDir)
+    {
+        if (VersusEngineAssets.FindBuiltDataFolder(baseDir) is not { } built)
+        {
+            Log.Error("No engine data beside the game or in out/data: build it with the data builder");
+            return null;
+        }
+        return VersusEngineAssets.Load(built, Path.Combine(baseDir, "config"), Path.Combine(AppPaths.DataFolder, "engine"));
     }
 
     /// <summary>The game's regular font (the shortest name in the fonts folder, "X.ttf" before "X-Bold.ttf"); null for Raylib's own.</summary>
