@@ -37,7 +37,7 @@ public sealed class VersusStartTests : IDisposable
         _v.RunUntil("the next game", () => Prefs.GetInt("s_gs") == 2 && _v.SavedGame != first && _v.SavedGame.Length > 0);
         _v.WaitForPlayerTurn();
 
-        Assert.Contains(AppFixture.CommonAnalytics.Journal.Find("GameEnded"), r => r.Details.Contains("status=Cancelled", StringComparison.Ordinal));
+        Assert.Contains(AppFixture.CommonAnalytics.Journal.Find("GameEnded"), r => r.Details.Contains("game_status=cancelled", StringComparison.Ordinal));
         Assert.Equal(0, _v.Views.CountPendingLetters());
         Assert.Equal(_v.Game.AsBase64(), _v.SavedGame);
         Assert.Equal(_v.Game.Player(PlayerIndex.One).Rack.ToArray(), _v.Views.Rack.ToArray());
