@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvane.Engine.Model;
+using Orvane.Platform.Ads;
 using Orvane.Platform.Scenes;
 using CommonAnalytics = Tarvik.Common.Analytics.AnalyticsManager;
 
@@ -63,6 +64,23 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public void RewardedShown(string adNetwork, string type, int amount) =>
         Record(nameof(RewardedShown), string.Create(CultureInfo.InvariantCulture,
             $"adNetwork={adNetwork} type={type} amount={amount}"));
+
+    // Ad events (reported by the ad manager on the main thread). Recorded to the journal until the logger takes them.
+    public void InterstitialAdDisplayed(string adUnitId, AdInfo adInfo) =>
+        Record(nameof(InterstitialAdDisplayed), AdDetails(adUnitId, adInfo));
+
+    public void InterstitialOpportunityMissed(string placement) =>
+        Record(nameof(InterstitialOpportunityMissed), "placement=" + placement);
+
+    public void RewardedAdDisplayed(string adUnitId, AdInfo adInfo) =>
+        Record(nameof(RewardedAdDisplayed), AdDetails(adUnitId, adInfo));
+
+    public void BannerAdDisplayed(string adUnitId, AdInfo adInfo) =>
+        Record(nameof(BannerAdDisplayed), AdDetails(adUnitId, adInfo));
+
+    private static string AdDetails(string adUnitId, AdInfo adInfo) =>
+        "ad_unit=" + adUnitId + " ad_network=" + adInfo?.NetworkName + " placement=" + adInfo?.Placement;
+    // End of the ad events.
 
     private void SetUserProperty(string name, string value)
     {

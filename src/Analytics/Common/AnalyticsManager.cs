@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Platform.Ads;
 using Orvane.Platform.Scenes;
 
 namespace Tarvik.Common.Analytics;
@@ -60,4 +61,14 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>Milestone of rewarded ads: <paramref name="rewardedCount"/> is the number seen before this one.</summary>
     public void RewardedSeen(int rewardedCount) =>
         Journal.Record(nameof(RewardedSeen), rewardedCount.ToString(CultureInfo.InvariantCulture));
+
+    // Ad revenue and the attribution id (the ad manager's needs). Recorded to the journal until the services take them.
+    /// <summary>The attribution service's device id; none until the service reports it.</summary>
+    public string? Adid { get; set; }
+
+    /// <summary>One paid ad impression of <paramref name="format"/> ("banner", "interstitial", "rewarded").</summary>
+    public void AdRevenue(string adUnit, AdInfo adInfo, string format) =>
+        Journal.Record(nameof(AdRevenue), string.Create(CultureInfo.InvariantCulture,
+            $"ad_unit={adUnit} format={format} revenue={adInfo?.Revenue} network={adInfo?.NetworkName} placement={adInfo?.Placement}"));
+    // End of the ad revenue block.
 }
