@@ -2,7 +2,6 @@ using System.Globalization;
 using Ads;
 using Orvane.Platform.Ads;
 using Orvane.Platform.Logging;
-using Orvane.Platform.Services;
 using Tarvik.Performance.Devices;
 
 namespace Ad.AppLovin.Config;
@@ -32,13 +31,13 @@ public sealed class CeilingDataOptimizationDelegate
     {
         _service = service;
         _gate = gate;
-        serialization = new CeilingDataSerialization(storageFolder ?? AppPaths.DataFolder);
+        serialization = new CeilingDataSerialization(storageFolder ?? UserDataFolder.Current);
     }
 
     private CeilingDataSerialization serialization;
 
-    /// <summary>Where the cache file lives; the user's data folder unless set before the start.</summary>
-    public string StorageFolder
+    /// <summary>Where the cache file lives; the user's data folder unless set before the start (null: memory only).</summary>
+    public string? StorageFolder
     {
         set => serialization = new CeilingDataSerialization(value);
     }

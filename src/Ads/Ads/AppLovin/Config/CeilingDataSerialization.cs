@@ -9,19 +9,20 @@ namespace Ad.AppLovin.Config;
 /// display count (u64), value count (u8) and values (i32, revenue × 100000 truncated toward zero), little-endian,
 /// up to the end of the file.
 /// </summary>
-public sealed class CeilingDataSerialization(string folder)
+public sealed class CeilingDataSerialization(string? folder)
 {
     public const byte Version = 1;
     public const double Precision = 100000.0;
     public const string RelativePath = "tarvik-cache/ads/c.bin";
     private const int InitialCapacity = 512;
 
-    public string Path { get; } = System.IO.Path.Combine(folder, RelativePath);
+    /// <summary>The file; null keeps the cache in memory only.</summary>
+    public string? Path { get; } = folder is null ? null : System.IO.Path.Combine(folder, RelativePath);
 
     /// <summary>Writes the map (nothing when none); a failed write deletes the file, so a half file is never read.</summary>
     public void SerializeToFile(Dictionary<string, CeilingData>? map)
     {
-        if (map is null) return;
+        if (map is null || Path is null) return;
         byte[] bytes;
         lock (map) bytes = Serialize(map);
         if (bytes.Length == 0) return;
@@ -46,7 +47,7 @@ public sealed class CeilingDataSerialization(string folder)
     /// </summary>
     public (Dictionary<string, CeilingData> Map, Exception? Error) DeserializeFromFile()
     {
-        if (!File.Exists(Path)) return ([], null);
+        if (Path is null || !File.Exists(Path)) return ([], null);
         byte[]? bytes = null;
         try
         {
