@@ -29,6 +29,7 @@ public sealed class AdsManager : Component
 
     private bool isBannerVisible;
     private bool isInit;
+    private bool serviceReady;
     private bool isBannerSuppressed;
     private DateTime? nextInterstitialDate;
     private bool rewardedPaid;
@@ -167,6 +168,7 @@ public sealed class AdsManager : Component
     protected override void OnDestroyed()
     {
         isInit = false;
+        serviceReady = false;
         _events?.Dispose();
         _events = null;
         CancellationSources.CancelAndDispose(ref _source);
@@ -187,7 +189,8 @@ public sealed class AdsManager : Component
 
     private void ApplyBanner()
     {
-        if (!isInit || appLovinConfig is null) return;
+        // A service that reports ready inside its start call is ready before isInit is set.
+        if (!(isInit || serviceReady) || appLovinConfig is null) return;
         if (showBanner && !isBannerSuppressed) appLovinConfig.ShowBanner();
         else appLovinConfig.HideBanner();
     }
@@ -221,6 +224,7 @@ public sealed class AdsManager : Component
     // What the service's events do, on the main thread (AdsManagerEvents moves them there).
     internal void OnServiceInitialized()
     {
+        serviceReady = true;
         Config.LoadBanner(BannerPosition.BottomCenter, IAdConfig.BannerFormat.None);
         if (showBanner) ShowBanner(true);
         Config.LoadInterstitial();

@@ -33,6 +33,9 @@ public sealed class DebugOptionsPanel : Component
         VisibilityChanged?.Invoke(visible);
     }
 
+    /// <summary>Forgets a visibility left by a panel of an earlier run (tests).</summary>
+    internal static void ForgetVisibility() => IsVisible = false;
+
     protected override void OnUpdate(FrameTime time)
     {
         if (EventSystem.Current?.WasKeyPressedThisFrame(ToggleKey) == true) SetVisible(!IsVisible);

@@ -64,6 +64,9 @@ public sealed class ScriptedAdService : AdServiceBase
 
     public ConcurrentQueue<string> Calls { get; } = new();
 
+    /// <summary>The managed thread of every call, in the order of <see cref="Calls"/>.</summary>
+    public ConcurrentQueue<int> CallThreads { get; } = new();
+
     public bool IsBannerShown { get; private set; }
 
     public float? BannerWidth { get; private set; }
@@ -73,13 +76,13 @@ public sealed class ScriptedAdService : AdServiceBase
 
     protected override void OnInitialize(IReadOnlyList<string> adUnitIds)
     {
-        Calls.Enqueue("Initialize " + string.Join(",", adUnitIds));
+        Record("Initialize " + string.Join(",", adUnitIds));
         if (AutoInitialize) RaiseInitialized(new SdkConfiguration(Geography));
     }
 
     public override void ShowConsentFlowToExistingUser(Action<string?> onCompleted)
     {
-        Calls.Enqueue("ShowConsentFlow");
+        Record("ShowConsentFlow");
         PendingConsentFlows.Enqueue(onCompleted);
     }
 
@@ -105,7 +108,7 @@ public sealed class ScriptedAdService : AdServiceBase
 
     public override void ShowInterstitial(string adUnitId, string placement, string customData)
     {
-        Calls.Enqueue($"ShowInterstitial {adUnitId} {placement}");
+        Record($"ShowInterstitial {adUnitId} {placement}");
         var info = Info(adUnitId, "INTER", placement);
         _ready[adUnitId] = false;
         switch (NextShow())
@@ -130,7 +133,7 @@ public sealed class ScriptedAdService : AdServiceBase
 
     public override void ShowRewarded(string adUnitId, string placement, string customData)
     {
-        Calls.Enqueue($"ShowRewarded {adUnitId} {placement}");
+        Record($"ShowRewarded {adUnitId} {placement}");
         var info = Info(adUnitId, "REWARDED", placement);
         _ready[adUnitId] = false;
         switch (NextShow())
@@ -160,26 +163,32 @@ public sealed class ScriptedAdService : AdServiceBase
 
     public override void CreateBanner(string adUnitId, BannerPosition position)
     {
-        Calls.Enqueue($"CreateBanner {adUnitId} {position}");
+        Record($"CreateBanner {adUnitId} {position}");
         RaiseBannerLoaded(adUnitId, Info(adUnitId, "BANNER"));
     }
 
     public override void SetBannerWidth(string adUnitId, float width)
     {
-        Calls.Enqueue($"SetBannerWidth {adUnitId} {width}");
+        Record($"SetBannerWidth {adUnitId} {width}");
         BannerWidth = width;
     }
 
     public override void ShowBanner(string adUnitId)
     {
-        Calls.Enqueue("ShowBanner " + adUnitId);
+        Record("ShowBanner " + adUnitId);
         IsBannerShown = true;
     }
 
     public override void HideBanner(string adUnitId)
     {
-        Calls.Enqueue("HideBanner " + adUnitId);
+        Record("HideBanner " + adUnitId);
         IsBannerShown = false;
+    }
+
+    private void Record(string call)
+    {
+        CallThreads.Enqueue(Environment.CurrentManagedThreadId);
+        Calls.Enqueue(call);
     }
 
     public int CountCalls(string prefix) => Calls.Count(c => c.StartsWith(prefix, StringComparison.Ordinal));
@@ -188,7 +197,7 @@ public sealed class ScriptedAdService : AdServiceBase
 
     private void Load(string unit, string format, ConcurrentQueue<ScriptedLoad> script, Action<AdInfo> loaded, Action<AdErrorInfo> failed)
     {
-        Calls.Enqueue($"Load {unit}");
+        Record($"Load {unit}");
         var outcome = script.TryDequeue(out var next) ? next : ScriptedLoad.Loaded;
         if (outcome == ScriptedLoad.Silent) return;
         if (outcome == ScriptedLoad.Failed)

@@ -146,9 +146,20 @@ public sealed partial class AppLovinConfig : IAdConfig, IDisposable
     public bool IsRewardedReady(string adUnitId) => adUnitId.Length > 0 && _service.IsRewardedReady(adUnitId);
 
     public void ShowBanner() => ShowBanner(BannerAdUnit);
-    public void ShowBanner(string adUnitId) => _service.ShowBanner(adUnitId);
+    public void ShowBanner(string adUnitId)
+    {
+        if (HasBanner(adUnitId)) _service.ShowBanner(adUnitId);
+    }
+
     public void HideBanner() => HideBanner(BannerAdUnit);
-    public void HideBanner(string adUnitId) => _service.HideBanner(adUnitId);
+    public void HideBanner(string adUnitId)
+    {
+        if (HasBanner(adUnitId)) _service.HideBanner(adUnitId);
+    }
+
+    // A device without the banner unit has no banner to show or hide.
+    private bool HasBanner(string adUnitId) => adUnitId.Length > 0 && !IsNoBanner && !IsExcluded;
+
     public void SetBannerBackgroundColor((float R, float G, float B, float A) color) => SetBannerBackgroundColor(BannerAdUnit, color);
     public void SetBannerBackgroundColor(string adUnitId, (float R, float G, float B, float A) color) =>
         _service.SetBannerBackgroundColor(adUnitId, color.R, color.G, color.B, color.A);
