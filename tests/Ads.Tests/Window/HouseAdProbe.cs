@@ -34,7 +34,8 @@ public static class HouseAdProbe
     private static int Run(string outDir)
     {
         Prefs.Current = PreferenceStore.InMemory();
-        Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")), Locales.English);
+        Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")),
+            Locales.TryFromCode(Environment.GetEnvironmentVariable("ORVANE_LANG") ?? "en", out var locale) ? locale : Locales.English);
         using var game = new GameHost(new SystemClock(), ownsLog: true);
         using var window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane house ads", Width = 540, Height = 960, FontPath = FontPath() });
         using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
@@ -75,8 +76,8 @@ public static class HouseAdProbe
                     window.Screen.RequestScreenshot(Path.Combine(outDir, Shots[1]));
                     Next(ref step, ref stepFrames);
                     break;
-                case 5 when saved.Count == 2:
-                    service.Overlay?.GetComponent<HouseInterstitial>()?.CloseButton.Click();
+                case 5 when saved.Count == 2 && service.Overlay?.GetComponent<HouseInterstitial>() is { CanClose: true } interstitial:
+                    interstitial.CloseButton.Click();
                     service.ShowRewarded("house-rewarded", "SuggestWord", "probe");
                     Next(ref step, ref stepFrames);
                     break;
@@ -92,7 +93,9 @@ public static class HouseAdProbe
                     break;
             }
         }
-        File.WriteAllText(Path.Combine(outDir, "result.txt"), $"step={step}\nshots={saved.Count}\n");
+        var rewarded = service.Overlay?.GetComponent<HouseRewarded>() is not null;
+        File.WriteAllText(Path.Combine(outDir, "result.txt"), $"step={step}\nshots={saved.Count}\nrewardedShown={rewarded}\n");
+        if (!rewarded) return 1;
         return saved.Count == Shots.Length ? 0 : 1;
     }
 

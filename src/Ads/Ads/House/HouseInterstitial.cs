@@ -28,11 +28,11 @@ public sealed class HouseInterstitial : Component
     {
         var root = HouseKit.Root("HouseInterstitial");
         HouseKit.Fill(root, HousePalette.Dim, blocks: true);
-        var card = HouseCard.Build(root, out _);
-        HouseKit.Label(card, "Title", HouseKit.Text("Daily puzzles"), 44, HousePalette.Title, new(0.5f, 1), new(0, -170), new(440, 60));
-        HouseKit.Tiles(card, "ORVANE", new(0.5f, 1), new(0, -300), 62);
+        var card = HouseCard.Build(root, 640, out _);
+        HouseKit.Label(card, "Title", HouseKit.Text("Daily puzzles"), 44, HousePalette.Title, new(0.5f, 1), new(0, -150), new(440, 60));
+        HouseKit.Tiles(card, "ORVANE", new(0.5f, 1), new(0, -270), 62);
         HouseKit.Label(card, "Body", HouseKit.Text("Three new puzzles every day. Find the best move and earn up to three stars."),
-            26, HousePalette.Text, new(0.5f, 1), new(0, -450), new(420, 130));
+            26, HousePalette.Text, new(0.5f, 1), new(0, -410), new(420, 130));
         var countdown = HouseKit.Label(card, "Countdown", "", 22, HousePalette.Muted, new(1, 1), new(-90, -44), new(150, 44));
         var close = HouseKit.Button(card, "Close", HouseKit.Text("Close"), HousePalette.Secondary, new(1, 1), new(-90, -44), new(150, 50));
         var self = screen = root.AddComponent<HouseInterstitial>();
@@ -66,9 +66,9 @@ public sealed class HouseInterstitial : Component
 /// <summary>The card every full-screen house ad stands on, with its "advertisement" mark and the house's name.</summary>
 internal static class HouseCard
 {
-    public static RectTransform Build(RectTransform root, out Image background)
+    public static RectTransform Build(RectTransform root, float height, out Image background)
     {
-        var card = HouseKit.Place(HouseKit.Child(root, "Card"), new(0.5f, 0.5f), Vector2.Zero, new(480, 760));
+        var card = HouseKit.Place(HouseKit.Child(root, "Card"), new(0.5f, 0.5f), Vector2.Zero, new(480, height));
         background = HouseKit.Fill(card, HousePalette.Card, cornerRadius: 28, blocks: true);
         HouseKit.Label(card, "Mark", HouseKit.Text("Advertisement"), 18, HousePalette.Muted, new(0, 1), new(110, -44), new(180, 30))
             .Alignment = TextAlignment.Left;

@@ -71,7 +71,7 @@ internal static class HouseKit
         button.TargetGraphic = Fill(rect, color, cornerRadius: 14, blocks: true);
         var label = Stretch(Child(rect, "Caption")).AddComponent<Label>();
         label.Text = caption;
-        label.FontSize = 24;
+        label.FontSize = 22;
         label.Color = HousePalette.Title;
         return button;
     }

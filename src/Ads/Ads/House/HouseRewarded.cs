@@ -36,21 +36,21 @@ public sealed class HouseRewarded : Component
     {
         var root = HouseKit.Root("HouseRewarded");
         HouseKit.Fill(root, HousePalette.Dim, blocks: true);
-        var card = HouseCard.Build(root, out _);
-        HouseKit.Label(card, "Title", HouseKit.Text("Keep watching to earn your reward"), 36, HousePalette.Title,
-            new(0.5f, 1), new(0, -160), new(440, 100));
-        HouseKit.Tiles(card, "BONUS", new(0.5f, 1), new(0, -300), 66);
+        var card = HouseCard.Build(root, 760, out _);
+        HouseKit.Label(card, "Title", HouseKit.Text("Keep watching to earn your reward"), 30, HousePalette.Title,
+            new(0.5f, 1), new(0, -140), new(440, 100));
+        HouseKit.Tiles(card, "BONUS", new(0.5f, 1), new(0, -260), 66);
         HouseKit.Label(card, "Body", HouseKit.Text("Three new puzzles every day. Find the best move and earn up to three stars."),
-            24, HousePalette.Text, new(0.5f, 1), new(0, -430), new(420, 110));
-        var track = HouseKit.Place(HouseKit.Child(card, "Track"), new(0.5f, 1), new(0, -530), new(400, 18));
+            24, HousePalette.Text, new(0.5f, 1), new(0, -380), new(420, 110));
+        var track = HouseKit.Place(HouseKit.Child(card, "Track"), new(0.5f, 1), new(0, -465), new(400, 18));
         HouseKit.Fill(track, HousePalette.Track, cornerRadius: 9);
         var fill = HouseKit.Stretch(HouseKit.Child(track, "Progress"));
         var progress = HouseKit.Fill(fill, HousePalette.Primary, cornerRadius: 9);
         progress.FillMethod = FillMethod.Horizontal;
-        var status = HouseKit.Label(card, "Status", "", 26, HousePalette.Title, new(0.5f, 1), new(0, -580), new(420, 44));
+        var status = HouseKit.Label(card, "Status", "", 26, HousePalette.Title, new(0.5f, 1), new(0, -510), new(420, 44));
         var skip = HouseKit.Button(card, "Skip", HouseKit.Text("Skip (no reward)"), HousePalette.Secondary,
-            new(0.5f, 0), new(0, 120), new(320, 60));
-        var close = HouseKit.Button(card, "Close", HouseKit.Text("Close"), HousePalette.Primary, new(0.5f, 0), new(0, 120), new(320, 60));
+            new(0.5f, 0), new(0, 110), new(400, 60));
+        var close = HouseKit.Button(card, "Close", HouseKit.Text("Close"), HousePalette.Primary, new(0.5f, 0), new(0, 110), new(400, 60));
         var self = screen = root.AddComponent<HouseRewarded>();
         screen.Duration = duration;
         (screen._status, screen._progress, screen._skip, screen._close) = (status, progress, skip, close);
