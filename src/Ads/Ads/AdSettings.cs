@@ -116,6 +116,20 @@ public sealed class HouseAdSettings
     /// <summary>Seconds a load takes (the house always fills).</summary>
     public float LoadDelay { get; set; } = 0.5f;
 
-    /// <summary>Where the desktop places the player for consent: "Gdpr" shows the consent dialog.</summary>
-    public ConsentGeography ConsentGeography { get; set; } = ConsentGeography.Gdpr;
+    /// <summary>
+    /// Where the desktop places the player for consent ("Gdpr" asks at the first start). Unset, it follows the
+    /// system's region, as the real service follows the network: the consent region for Europe's countries.
+    /// </summary>
+    public ConsentGeography? ConsentGeography { get; set; }
+
+    public ConsentGeography Geography => ConsentGeography ?? RegionGeography(System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName);
+
+    private static readonly HashSet<string> ConsentRegions =
+    [
+        "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "GR", "HU", "IE", "IT", "LV", "LT", "LU", "MT", "NL",
+        "PL", "PT", "RO", "SK", "SI", "ES", "SE", "IS", "LI", "NO", "GB", "CH",
+    ];
+
+    public static ConsentGeography RegionGeography(string region) =>
+        ConsentRegions.Contains(region) ? global::Ads.ConsentGeography.Gdpr : global::Ads.ConsentGeography.Other;
 }

@@ -41,9 +41,9 @@ public sealed class DesktopAdService : AdServiceBase
     protected override void OnInitialize(IReadOnlyList<string> adUnitIds)
     {
         Log.Info("Ads: house ad service started with " + adUnitIds.Count + " units");
-        var configuration = new SdkConfiguration(House.ConsentGeography);
+        var configuration = new SdkConfiguration(House.Geography);
         // Like the real flow, a first start in the consent region asks before the service reports it is ready.
-        var asking = House.ConsentGeography == ConsentGeography.Gdpr && StoredConsent is null
+        var asking = House.Geography == ConsentGeography.Gdpr && StoredConsent is null
             && ShowConsent(_ => RaiseInitialized(configuration));
         if (!asking) Later(0, () => RaiseInitialized(configuration));
     }

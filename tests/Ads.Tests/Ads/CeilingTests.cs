@@ -181,7 +181,7 @@ public sealed class CeilingTests : AdsFixture
     }
 
     [Fact]
-    public void ConcurrentRevenues_CountEveryDisplayOnce()
+    public async Task ConcurrentRevenues_CountEveryDisplayOnce()
     {
         var optimiser = Start();
         optimiser.RunWork = work => Task.Run(work);
@@ -191,7 +191,7 @@ public sealed class CeilingTests : AdsFixture
             Revenue(i % 2 == 0 ? "a" : "b", 0.001 * (i % 7));
             tasks.Add(optimiser.LastWork);
         }
-        Task.WaitAll([.. tasks]);
+        await Task.WhenAll(tasks);
 
         Assert.Equal(200UL, optimiser.Get("a")!.Value.DisplayCount);
         Assert.Equal(50, optimiser.Get("b")!.Value.BidHistory.Count);

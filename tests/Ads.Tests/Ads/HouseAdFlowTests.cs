@@ -15,6 +15,7 @@ public sealed class HouseAdFlowTests : AdsFixture
     private const int Second = 60;
     private readonly HeadlessUi _ui = new();
     private readonly DesktopAdService _service = new();
+    private readonly AdSettings _settings = AdSettings.Load();
     private int _seen;
 
     public HouseAdFlowTests()
@@ -37,7 +38,9 @@ public sealed class HouseAdFlowTests : AdsFixture
     private AdsManager Start(bool answerConsent = true)
     {
         var node = new Node("AdsManager");
-        var manager = node.AddComponent(new AdsManager { Service = _service });
+        _settings.House.ConsentGeography = ConsentGeography.Gdpr;
+        _service.House = _settings.House;
+        var manager = node.AddComponent(new AdsManager { Service = _service, appLovinConfig = _settings.CreateConfig(_service) });
         _ui.Host.World.AddRoot(node);
         _ui.Host.RunUntil(() => manager.IsInitialized);
         if (answerConsent)
@@ -154,4 +157,12 @@ public sealed class HouseAdFlowTests : AdsFixture
         manager.SuppressBanner(false);
         Assert.False(_service.IsBannerShown("house-banner"));
     }
+
+    [Theory]
+    [InlineData("FR", ConsentGeography.Gdpr)]
+    [InlineData("GB", ConsentGeography.Gdpr)]
+    [InlineData("US", ConsentGeography.Other)]
+    [InlineData("IV", ConsentGeography.Other)]
+    public void WithoutASetting_TheConsentRegionFollowsTheSystemsRegion(string region, ConsentGeography expected) =>
+        Assert.Equal(expected, HouseAdSettings.RegionGeography(region));
 }

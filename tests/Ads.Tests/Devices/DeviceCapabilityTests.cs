@@ -114,14 +114,14 @@ public sealed class DeviceCapabilityTests : AdsFixture
     }
 
     [Fact]
-    public void CallersAskingTogether_ShareOneRead()
+    public async Task CallersAskingTogether_ShareOneRead()
     {
         WriteList(Entry(Model, 0));
         var first = DeviceCapability.GetDeviceCategory();
         var second = DeviceCapability.GetDeviceCategory();
 
         Assert.Same(first, second);
-        Assert.Equal(DeviceCapability.Category.NoBanner, first.GetAwaiter().GetResult());
+        Assert.Equal(DeviceCapability.Category.NoBanner, await first);
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class AmazonConfig(IAdService service, IAmazonAds amazon) : Extern
     }
 
     private readonly AmazonNetworkInfo adNetworkInfo = new("MAX");
+
+    // The bid SDK may answer on its own thread; the mediation calls that follow belong on the main thread.
+    private readonly MainThreadGate _gate = MainThreadGate.Current();
     private IAmazonBidRequest? bannerAdRequest;
     private bool isInterstitialFirstLoad = true;
     private bool isRewardedFirstLoad = true;
@@ -147,18 +150,18 @@ public sealed class AmazonConfig(IAdService service, IAmazonAds amazon) : Extern
         return true;
     }
 
-    private static void Start(IAmazonBidRequest request, string unit, Action<string, string, object?> setParameter, Action onDone)
+    private void Start(IAmazonBidRequest request, string unit, Action<string, string, object?> setParameter, Action onDone)
     {
-        request.Succeeded += response =>
+        request.Succeeded += response => _gate.Run(() =>
         {
             setParameter(unit, ResponseKey, response);
             onDone();
-        };
-        request.Failed += error =>
+        });
+        request.Failed += error => _gate.Run(() =>
         {
             setParameter(unit, ErrorKey, error);
             onDone();
-        };
+        });
         request.LoadAd();
     }
 }
