@@ -106,60 +106,9 @@ public sealed class ScriptedAdService : AdServiceBase
     /// <summary>Makes a unit ready or not without a load event.</summary>
     public void SetReady(string adUnitId, bool ready) => _ready[adUnitId] = ready;
 
-    public override void ShowInterstitial(string adUnitId, string placement, string customData)
-    {
-        Record($"ShowInterstitial {adUnitId} {placement}");
-        var info = Info(adUnitId, "INTER", placement);
-        _ready[adUnitId] = false;
-        switch (NextShow())
-        {
-            case ScriptedShow.DisplayFailed:
-                RaiseInterstitialDisplayFailed(adUnitId, new AdErrorInfo(-23, "display failed"), info);
-                RaiseInterstitialHidden(adUnitId, info);
-                break;
-            case ScriptedShow.DisplayFailedNoHidden:
-                RaiseInterstitialDisplayFailed(adUnitId, new AdErrorInfo(-23, "display failed"), info);
-                break;
-            case ScriptedShow.Held:
-                RaiseInterstitialDisplayed(adUnitId, info);
-                break;
-            default:
-                RaiseInterstitialDisplayed(adUnitId, info);
-                RaiseInterstitialRevenuePaid(adUnitId, info);
-                RaiseInterstitialHidden(adUnitId, info);
-                break;
-        }
-    }
+    public override void ShowInterstitial(string adUnitId, string placement, string customData) => Show(adUnitId, placement, rewarded: false);
 
-    public override void ShowRewarded(string adUnitId, string placement, string customData)
-    {
-        Record($"ShowRewarded {adUnitId} {placement}");
-        var info = Info(adUnitId, "REWARDED", placement);
-        _ready[adUnitId] = false;
-        switch (NextShow())
-        {
-            case ScriptedShow.DisplayFailed:
-                RaiseRewardedDisplayFailed(adUnitId, new AdErrorInfo(-23, "display failed"), info);
-                RaiseRewardedHidden(adUnitId, info);
-                break;
-            case ScriptedShow.DisplayFailedNoHidden:
-                RaiseRewardedDisplayFailed(adUnitId, new AdErrorInfo(-23, "display failed"), info);
-                break;
-            case ScriptedShow.Held:
-                RaiseRewardedDisplayed(adUnitId, info);
-                break;
-            case ScriptedShow.Skipped:
-                RaiseRewardedDisplayed(adUnitId, info);
-                RaiseRewardedHidden(adUnitId, info);
-                break;
-            default:
-                RaiseRewardedDisplayed(adUnitId, info);
-                RaiseRewardedRevenuePaid(adUnitId, info);
-                RaiseRewardedReceivedReward(adUnitId, new AdReward("coins", 1), info);
-                RaiseRewardedHidden(adUnitId, info);
-                break;
-        }
-    }
+    public override void ShowRewarded(string adUnitId, string placement, string customData) => Show(adUnitId, placement, rewarded: true);
 
     public override void CreateBanner(string adUnitId, BannerPosition position)
     {
@@ -192,6 +141,41 @@ public sealed class ScriptedAdService : AdServiceBase
     }
 
     public int CountCalls(string prefix) => Calls.Count(c => c.StartsWith(prefix, StringComparison.Ordinal));
+
+    private void Show(string unit, string placement, bool rewarded)
+    {
+        Record($"{(rewarded ? "ShowRewarded" : "ShowInterstitial")} {unit} {placement}");
+        var info = Info(unit, rewarded ? "REWARDED" : "INTER", placement);
+        _ready[unit] = false;
+        var show = NextShow();
+        if (show is ScriptedShow.DisplayFailed or ScriptedShow.DisplayFailedNoHidden)
+        {
+            var error = new AdErrorInfo(-23, "display failed");
+            if (rewarded) RaiseRewardedDisplayFailed(unit, error, info);
+            else RaiseInterstitialDisplayFailed(unit, error, info);
+            if (show == ScriptedShow.DisplayFailed) Hidden();
+            return;
+        }
+        if (rewarded) RaiseRewardedDisplayed(unit, info);
+        else RaiseInterstitialDisplayed(unit, info);
+        if (show == ScriptedShow.Held) return;
+        if (show == ScriptedShow.Watched)
+        {
+            if (!rewarded) RaiseInterstitialRevenuePaid(unit, info);
+            else
+            {
+                RaiseRewardedRevenuePaid(unit, info);
+                RaiseRewardedReceivedReward(unit, new AdReward("coins", 1), info);
+            }
+        }
+        Hidden();
+
+        void Hidden()
+        {
+            if (rewarded) RaiseRewardedHidden(unit, info);
+            else RaiseInterstitialHidden(unit, info);
+        }
+    }
 
     private ScriptedShow NextShow() => Shows.TryDequeue(out var show) ? show : ScriptedShow.Watched;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
@@ -58,7 +57,7 @@ public sealed class HouseInterstitial : Component
         if (!open)
         {
             var seconds = (int)Math.Ceiling(CloseDelay - _elapsed);
-            _countdown.Text = HouseKit.Text("Close in {0}").Replace("{0}", seconds.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
+            _countdown.Text = HouseKit.Count("Close in {0}", seconds);
         }
     }
 }

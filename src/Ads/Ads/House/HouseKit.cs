@@ -13,6 +13,10 @@ internal static class HouseKit
 
     public static string Text(string key) => Localizer.Current.GetString(key);
 
+    /// <summary>A text with its "{0}" replaced by a count; a translation that lost its marker still shows.</summary>
+    public static string Count(string key, int count) =>
+        Text(key).Replace("{0}", count.ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+
     public static RectTransform Root(string name, int sortingOrder = SortingOrder)
     {
         var root = Stretch(new RectTransform(name));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
@@ -83,6 +82,6 @@ public sealed class HouseRewarded : Component
             return;
         }
         var seconds = (int)Math.Ceiling(Duration - _elapsed);
-        _status.Text = HouseKit.Text("Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        _status.Text = HouseKit.Count("Reward in {0} s", seconds);
     }
 }
