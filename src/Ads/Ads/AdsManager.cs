@@ -171,6 +171,7 @@ public sealed class AdsManager : Component
         serviceReady = false;
         _events?.Dispose();
         _events = null;
+        appLovinConfig?.Dispose();
         CancellationSources.CancelAndDispose(ref _source);
     }
 

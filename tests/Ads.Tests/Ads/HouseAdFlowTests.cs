@@ -165,4 +165,40 @@ public sealed class HouseAdFlowTests : AdsFixture
     [InlineData("IV", ConsentGeography.Other)]
     public void WithoutASetting_TheConsentRegionFollowsTheSystemsRegion(string region, ConsentGeography expected) =>
         Assert.Equal(expected, HouseAdSettings.RegionGeography(region));
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDebugPanel_ExistsInDevelopmentBuildsOnly_AndItsKeyOpensIt(bool developmentBuild)
+    {
+        Services.IsDebugBuild = developmentBuild;
+        var manager = Start();
+        _ui.Inject.Key(DebugOptionsPanel.ToggleKey);
+        _ui.RunInput();
+        _ui.Host.RunFrame();
+
+        Assert.Equal(developmentBuild, manager.GetComponent<DebugOptionsPanel>() is not null);
+        Assert.Equal(developmentBuild, DebugOptionsPanel.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(ConsentGeography.Gdpr, true, true)]
+    [InlineData(ConsentGeography.Gdpr, false, false)]
+    [InlineData(ConsentGeography.Other, false, true)]
+    [InlineData(ConsentGeography.Other, true, false)]
+    public void TheConsentButton_IsShownWhenItsApplicabilityMatches(ConsentGeography geography, bool activeOnApplicable, bool shown)
+    {
+        _settings.House.ConsentGeography = geography;
+        _service.House = _settings.House;
+        var ads = new Node("AdsManager");
+        var manager = ads.AddComponent(new AdsManager { Service = _service, appLovinConfig = _settings.CreateConfig(_service) });
+        _ui.Host.World.AddRoot(ads);
+        _ui.Host.RunUntil(() => manager.IsInitialized);
+        if (_service.Overlay?.GetComponent<HouseConsentDialog>() is { } dialog) Click(dialog.AcceptButton);
+
+        var widget = new Node("UpdateConsent");
+        widget.AddComponent(new UpdateConsentVisibilityBehaviour { activeOnApplicable = activeOnApplicable });
+        _ui.Host.World.AddRoot(widget);
+        Assert.Equal(shown, widget.ActiveSelf);
+    }
 }
