@@ -161,4 +161,20 @@ public sealed class AppLovinConfigTests : AdsFixture
     {
         public override void Init(IAdConfig config, IAdConfig.LogLevelEnum logLevel) => throw new InvalidOperationException("partner broke");
     }
+
+    [Fact]
+    public void Settings_ShipWithPlaceholderIds_AndADamagedFileFallsBackToTheDefaults()
+    {
+        var shipped = AdSettings.Load();
+        Assert.Equal("house-rewarded", shipped.Desktop.Rewarded);
+        Assert.Contains("placeholder", shipped.Android.Rewarded, StringComparison.Ordinal);
+        Assert.Contains("placeholder", shipped.AmazonAndroid.AppId, StringComparison.Ordinal);
+        Assert.Equal(120, shipped.InterstitialCooldown);
+
+        var damaged = Path.Combine(Folder, AdSettings.FileName);
+        File.WriteAllText(damaged, "{ \"desktop\": 3 }");
+        var fallback = AdSettings.Load(damaged);
+        Assert.Equal("house-banner", fallback.Desktop.Banner);
+        Assert.True(Logs.Contains(LogLevel.Error, "the default settings are used"));
+    }
 }
