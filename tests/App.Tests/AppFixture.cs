@@ -1,3 +1,4 @@
+using Tarvik.Performance.Devices;
 using Managers;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Preferences;
@@ -76,5 +77,7 @@ public class AppFixture : IDisposable
         LanguageManager.DestroyInstance();
         FacadeAnalytics.DestroyInstance();
         CommonAnalytics.DestroyInstance();
+        // The device answer is cached per process; its pending load belongs to the host that started it.
+        DeviceCapability.Reset();
     }
 }

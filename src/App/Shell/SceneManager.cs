@@ -1,4 +1,5 @@
 using Navigation;
+using Notifications;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
 using UserData.Helpers;
@@ -16,7 +17,12 @@ public sealed class SceneManager : SceneSingleton<SceneManager>
             ? ViewEntityId.Home
             : ViewEntityId.Game;
 
-    protected override void OnCreated() => source = new CancellationTokenSource();
+    protected override void OnCreated()
+    {
+        source = new CancellationTokenSource();
+        // The reminders live with the game-board scene; its authored content does not hold them yet.
+        if (!NotificationManager.HasInstance) Node.AddComponent<NotificationManager>();
+    }
 
     protected override void OnFirstFrame()
     {

@@ -1,3 +1,4 @@
+using Orvane.Platform.Tasks;
 using System.Globalization;
 using Orvane.Platform.Logging;
 
@@ -84,16 +85,21 @@ public sealed class Localizer
     {
         ArgumentNullException.ThrowIfNull(key);
         var locale = SelectedLocale;
+        var main = MainThreadScheduler.Current;
         var table = await _tables.GetAsync(locale, cancellationToken).ConfigureAwait(false);
         var english = await _tables.GetAsync(Locales.English, cancellationToken).ConfigureAwait(false);
+        // A caller on the main thread resumes there, through the frame loop rather than whatever context it had.
+        await MainThread.Resume(main);
         return Resolve(locale, key, table, english, args);
     }
 
     /// <summary>Loads the selected language's table (and the English fallback) ahead of the first lookup.</summary>
     public async Task PreloadAsync(CancellationToken cancellationToken = default)
     {
+        var main = MainThreadScheduler.Current;
         await _tables.GetAsync(SelectedLocale, cancellationToken).ConfigureAwait(false);
         await _tables.GetAsync(Locales.English, cancellationToken).ConfigureAwait(false);
+        await MainThread.Resume(main);
     }
 
     /// <summary>A whole number with the culture's digit grouping ("n0").</summary>

@@ -65,7 +65,11 @@ public sealed class ChangeLetterPopupTests : IDisposable
     [Fact]
     public void RewardedPressWithoutAVideo_ReportsOnce_OpensOneNotice_AndThePopupStays()
     {
-        global::Ads.AdsManager.Instance!.Service = new NoVideoService();
+        // No rewarded ad ever loads: before the manager starts, and after it (no configured service).
+        var silent = new global::Ads.ScriptedAdService();
+        for (var i = 0; i < 8; i++) silent.RewardedLoads.Enqueue(global::Ads.ScriptedLoad.Silent);
+        global::Ads.AdsManager.Instance!.Service = silent;
+        global::Ads.AdsManager.Instance.appLovinConfig = null;
         var popup = Open();
         Click(popup.letterObjects[0].toggle!);
         popup.swapLettersWithRewardedButton!.Interactable = true; // the ad went away after the button was refreshed
@@ -76,23 +80,5 @@ public sealed class ChangeLetterPopupTests : IDisposable
         Assert.Single(AppFixture.CommonAnalytics.Journal.Find("RewardedOpportunityMissed"));
         Assert.True(_v.App.Host.World.Roots.Any(r => r.Name == PopupCatalog.Address(PopupEntityId.LetterChange) && r.IsAlive()));
         Assert.Equal(PlayerIndex.One, _v.Game.PlayerIndex);
-    }
-
-    private sealed class NoVideoService : global::Ads.IAdService
-    {
-        public bool IsInitialized => true;
-
-        public bool IsRewardedReady => false;
-
-        public void Initialize() { }
-
-        public void ShowConsentForm() { }
-
-        public bool IsBannerVisible => false;
-
-        public void SetBannerVisible(bool visible) { }
-
-        public Task<global::Ads.RewardedAdResult> ShowRewardedAsync(string placement, CancellationToken cancellationToken) =>
-            Task.FromResult(new global::Ads.RewardedAdResult(false, string.Empty));
     }
 }

@@ -181,7 +181,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IDisposable
         SetFlag(State.FirebaseInitializing);
         var mainThread = MainThreadScheduler.Main;
         string status = await HostedAnalytics.CheckAndFixDependenciesAsync().ConfigureAwait(false);
-        await Tarvik.Analytics.Helpers.MainThread.Resume(mainThread);
+        await MainThread.Resume(mainThread);
         ClearFlag(State.FirebaseInitializing);
         if (status == "Available")
         {

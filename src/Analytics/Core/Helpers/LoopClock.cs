@@ -15,7 +15,7 @@ public sealed class LoopClock(MainThreadScheduler? mainThread, Func<int, Cancell
     /// <summary>False when the wait was cancelled.</summary>
     public async Task<bool> Wait(int milliseconds, CancellationToken token)
     {
-        await Helpers.MainThread.Resume(mainThread);
+        await Orvane.Platform.Tasks.MainThread.Resume(mainThread);
         try
         {
             await wait(milliseconds, token).ConfigureAwait(false);
@@ -24,7 +24,7 @@ public sealed class LoopClock(MainThreadScheduler? mainThread, Func<int, Cancell
         {
             return false;
         }
-        await Helpers.MainThread.Resume(mainThread);
+        await Orvane.Platform.Tasks.MainThread.Resume(mainThread);
         return !token.IsCancellationRequested;
     }
 }

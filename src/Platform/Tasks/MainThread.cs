@@ -1,12 +1,12 @@
 using System.Runtime.CompilerServices;
-using Orvane.Platform.Tasks;
 
-namespace Tarvik.Analytics.Helpers;
+namespace Orvane.Platform.Tasks;
 
 /// <summary>
-/// Explicit hops back to the main thread through the frame loop's scheduler. The logger's awaits never capture the
-/// ambient synchronization context (an outside one, such as a test runner's, may count or hold posted work); they
-/// come back here instead. Without a scheduler (tools, tests) the code simply goes on where it is.
+/// An explicit hop back to the main thread through the frame loop's scheduler, for code that awaited work elsewhere
+/// with <c>ConfigureAwait(false)</c>. Awaits that capture the ambient context instead can post into an outside one
+/// (a test runner's counts and holds posted work until nothing runs it). Without a scheduler (tools, plain unit
+/// tests) the code simply goes on where it is.
 /// </summary>
 public readonly struct MainThread(MainThreadScheduler? scheduler) : INotifyCompletion
 {
