@@ -64,9 +64,11 @@ public ref struct AnagramsGenerator
             rack[(byte)Letter.Blank]++;
         }
 
+        // A word the blank ends with a letter still on the rack was offered above with the tile.
         for (uint ending = valid & ~(1u << (byte)Letter.Anchor); ending != 0; ending &= ending - 1)
         {
-            AddWord(word.Append(new Letter((byte)BitOperations.TrailingZeroCount(ending))), ref collector);
+            int l = BitOperations.TrailingZeroCount(ending);
+            if (rack[l] == 0) AddWord(word.Append(new Letter((byte)l)), ref collector);
         }
     }
 

@@ -11,8 +11,14 @@ namespace Orvane.Impl.Engine.Ai;
 /// </summary>
 public readonly ref struct MoveScorer
 {
+    /// <summary>Scratch the tables need: the cross sums of both directions and the cells' own bonuses or letters.</summary>
+    public const int TableLength = 3 * GameState.MaxCells;
+
     /// <summary>The cell has no letter beside it across the direction, so its tile forms no cross word.</summary>
     private const int NoCross = -1;
+
+    /// <summary>Marks a cell of the board's letters; the low byte holds the letter's points.</summary>
+    private const int Occupied = int.MinValue;
 
     private readonly Charset _charset;
     private readonly ReadOnlySpan<CellType> _cellTypes;
@@ -20,11 +26,13 @@ public readonly ref struct MoveScorer
     private readonly BoardSize _size;
     private readonly ReadOnlySpan<int> _crossH;
     private readonly ReadOnlySpan<int> _crossV;
+    private readonly ReadOnlySpan<int> _cells;
+    private readonly LetterPoints _points;
     private readonly RackCounts _rack;
     private readonly int _rackSize;
     private readonly bool _isSet;
 
-    /// <param name="tables">Scratch of at least twice the board's cells; holds the cross sums per direction.</param>
+    /// <param name="tables">Scratch of at least three times the board's cells (<see cref="TableLength"/>).</param>
     public MoveScorer(
         Charset charset, ReadOnlySpan<CellType> cellTypes, ReadOnlySpan<Cell> board, BoardSize size,
         ReadOnlySpan<RichLetter> rack, Span<int> tables)
@@ -41,6 +49,21 @@ public readonly ref struct MoveScorer
         Fill(crossV, 1, size.Width, size.Width);
         _crossH = crossH;
         _crossV = crossV;
+        var cells = tables.Slice(2 * length, length);
+        for (int index = 0; index < length; index++)
+        {
+            if (board[index].Letter != Letter.Null)
+            {
+                cells[index] = Occupied | (int)Value(board[index]);
+                continue;
+            }
+
+            var (letterMultiplier, wordMultiplier) = BoardHelper.GetBonuses(cellTypes[index], 1, 1);
+            cells[index] = (int)(letterMultiplier | (wordMultiplier << 8));
+        }
+
+        _cells = cells;
+        for (int l = 0; l < LetterPoints.Length; l++) _points[l] = l < charset.Length ? charset.ToRichLetter(new Letter((byte)l)).Value : (byte)0;
         _rack = RackCounts.From(rack);
         _rackSize = rack.Length;
         _isSet = true;
@@ -69,21 +92,20 @@ public readonly ref struct MoveScorer
         int index = (y * width) + x;
         for (int i = 0; i < n; i++, index += stride)
         {
-            var cell = _board[index];
-            if (cell.Letter != Letter.Null)
+            int info = _cells[index];
+            if (info < 0)
             {
-                sum += Value(cell);
+                sum += (uint)(info & 0xFF);
                 continue;
             }
 
             // Tiles of the letter go nearest the word's end, blanks before them, as when the move is played.
-            var letter = letters[i];
-            byte l = (byte)letter;
+            byte l = (byte)letters[i];
             uint value;
             if (free[l] != 0)
             {
                 free[l]--;
-                value = _charset.ToRichLetter(letter).Value;
+                value = _points[l] * (uint)(info & 0xFF);
             }
             else if (free[(byte)Letter.Blank] != 0)
             {
@@ -95,8 +117,7 @@ public readonly ref struct MoveScorer
                 throw new InvalidOperationException("The rack holds no tile for a letter of the move.");
             }
 
-            uint wordMultiplier = 1;
-            (value, wordMultiplier) = BoardHelper.GetBonuses(_cellTypes[index], value, wordMultiplier);
+            uint wordMultiplier = (uint)info >> 8;
             sum += value;
             multiplier *= wordMultiplier;
             int beside = cross[index];
@@ -133,5 +154,14 @@ public readonly ref struct MoveScorer
 
             if (found) sums[index] = (int)sum;
         }
+    }
+
+    /// <summary>Points per letter index, read once from the character set.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct LetterPoints
+    {
+        public const int Length = 32;
+
+        private byte _element;
     }
 }

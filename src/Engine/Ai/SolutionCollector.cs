@@ -7,7 +7,9 @@ namespace Orvane.Impl.Engine.Ai;
 /// Receives the moves of one search: accepts those whose words the level allows, marks the cells they cover,
 /// holds each distinct move once and scores them. Below the capacity nothing is scored until <see cref="Sort"/>;
 /// past it each new move is scored at once and the full, sorted list is thinned at random, but its best move
-/// is only ever replaced by a better or equal one.
+/// is only ever replaced by a better or equal one. A search whose generator never offers a move twice gives the
+/// collector a plain array instead: below the capacity the moves are then only written down, and the set is
+/// filled from them only if the capacity is reached.
 /// </summary>
 public ref struct SolutionCollector
 {
@@ -39,6 +41,9 @@ public ref struct SolutionCollector
     private readonly int _capacity;
     private readonly Acceptance _acceptance;
     private readonly bool _computeSolutionMap;
+    private readonly Random _random;
+    private readonly Solution[]? _found;
+    private int _foundCount;
     private double _minScore;
     private double _maxScore;
 
@@ -51,8 +56,21 @@ public ref struct SolutionCollector
 
     public SolutionCollector(
         GameContext context, Span<Cell> buffer, SolutionSet solutionSet, SolutionList solutions, double[] scores,
-        BitArray solutionMap, int capacity, Acceptance acceptance, bool computeSolutionMap)
+        BitArray solutionMap, int capacity, Acceptance acceptance, bool computeSolutionMap, Random? random = null)
+        : this(context, buffer, solutionSet, solutions, scores, solutionMap, capacity, acceptance, computeSolutionMap, random, null)
     {
+    }
+
+    /// <param name="found">
+    /// Room for <paramref name="capacity"/> moves when every move the generator offers is distinct (the caller's
+    /// to return afterwards); null keeps every move in the set from the start.
+    /// </param>
+    public SolutionCollector(
+        GameContext context, Span<Cell> buffer, SolutionSet solutionSet, SolutionList solutions, double[] scores,
+        BitArray solutionMap, int capacity, Acceptance acceptance, bool computeSolutionMap, Random? random, Solution[]? found)
+    {
+        if (found is not null && found.Length < capacity) throw new ArgumentException("The array holds fewer moves than the capacity.", nameof(found));
+        _found = found;
         _context = context;
         _buffer = buffer;
         _solutionSet = solutionSet;
@@ -63,6 +81,7 @@ public ref struct SolutionCollector
         _acceptance = acceptance;
         CountingRange = MaxCountingRange;
         _computeSolutionMap = computeSolutionMap;
+        _random = random ?? ThreadSafeRandom;
         _minScore = double.MaxValue;
         _maxScore = -double.MaxValue;
     }
@@ -76,6 +95,21 @@ public ref struct SolutionCollector
 
     public void Add(Solution solution)
     {
+        if (_found is not null && _foundCount <= _capacity)
+        {
+            if (_foundCount < _capacity)
+            {
+                if (!Accepts(solution)) return;
+                if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
+                _found[_foundCount++] = solution;
+                return;
+            }
+
+            // Past the capacity the thinning needs the set: it takes the moves once, in the order found.
+            foreach (var held in _found.AsSpan(0, _capacity)) _solutionSet.AddIfNotPresent(held);
+            _foundCount++;
+        }
+
         // A held move was accepted and marked when first met, so a lookup first spares its test. With no test
         // to spare, below the capacity the insertion's own lookup is enough.
         int hash = solution.GetHashCode();
@@ -101,8 +135,8 @@ public ref struct SolutionCollector
             return;
         }
 
-        if (ThreadSafeRandom.Next(2) == 0) return;
-        if (i > 0 && ThreadSafeRandom.Next(2) == 0) i--;
+        if (_random.Next(2) == 0) return;
+        if (i > 0 && _random.Next(2) == 0) i--;
 
         // The best move sits at the last index; a lower score takes the place below it, which keeps the order.
         if (i == last)
@@ -117,7 +151,14 @@ public ref struct SolutionCollector
     /// <summary>Fills the list from the set and sorts it by score; later calls find it filled and do nothing.</summary>
     public void Sort()
     {
-        if (_solutions.Count > 0 || _solutionSet.Count == 0) return;
+        if (_solutions.Count > 0) return;
+        if (_found is not null)
+        {
+            SortFound(_found.AsSpan(0, Math.Min(_foundCount, _capacity)));
+            return;
+        }
+
+        if (_solutionSet.Count == 0) return;
         int n = 0;
         double low = double.MaxValue, high = -double.MaxValue;
         foreach (var solution in _solutionSet)
@@ -130,7 +171,7 @@ public ref struct SolutionCollector
             _scores[n++] = score;
         }
 
-        if (high - low < CountingRange) SortByCounting(n, (int)low, (int)high);
+        if (high - low < CountingRange) SortByCounting(n, (int)low, (int)high, _solutionSet);
         else Array.Sort(_scores, _solutions.AsArray(), 0, n, DoubleComparer);
     }
 
@@ -165,16 +206,57 @@ public ref struct SolutionCollector
     /// Scores are whole points within a narrow range, so a counting sort orders the moves in two passes over the
     /// set; equal scores keep the order in which the moves were found.
     /// </summary>
-    private readonly void SortByCounting(int n, int low, int high)
+    private readonly void SortByCounting(int n, int low, int high, SolutionSet source)
     {
         Span<int> next = stackalloc int[high - low + 2];
+        CountScores(n, low, next);
+        var items = _solutions.AsArray();
+        int k = 0;
+        foreach (var solution in source) items[next[(int)_scores[k++] - low]++] = solution;
+        WriteSortedScores(low, high, next);
+    }
+
+    /// <summary>The moves written down in the order found: scored in one pass, then put in order into the list.</summary>
+    private void SortFound(ReadOnlySpan<Solution> found)
+    {
+        int n = found.Length;
+        if (n == 0) return;
+        double low = double.MaxValue, high = -double.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            double score = _context.ComputeScore(found[i], _buffer);
+            if (score < low) low = score;
+            if (score > high) high = score;
+            _scores[i] = score;
+        }
+
+        Track(low);
+        Track(high);
+        _solutions.SetCount(n);
+        var items = _solutions.AsArray();
+        if (high - low >= CountingRange)
+        {
+            found.CopyTo(items);
+            Array.Sort(_scores, items, 0, n, DoubleComparer);
+            return;
+        }
+
+        Span<int> next = stackalloc int[(int)(high - low) + 2];
+        CountScores(n, (int)low, next);
+        for (int i = 0; i < n; i++) items[next[(int)_scores[i] - (int)low]++] = found[i];
+        WriteSortedScores((int)low, (int)high, next);
+    }
+
+    /// <summary>next[v + 1] counts the scores low + v, then next[v] becomes where score low + v's run starts.</summary>
+    private readonly void CountScores(int n, int low, Span<int> next)
+    {
         next.Clear();
         for (int i = 0; i < n; i++) next[(int)_scores[i] - low + 1]++;
         for (int v = 1; v < next.Length; v++) next[v] += next[v - 1];
-        var items = _solutions.AsArray();
-        int k = 0;
-        foreach (var solution in _solutionSet) items[next[(int)_scores[k++] - low]++] = solution;
+    }
 
+    private readonly void WriteSortedScores(int low, int high, ReadOnlySpan<int> next)
+    {
         // After the scatter next[v] is the end of score low + v's run, which rewrites the scores in order.
         int start = 0;
         for (int v = 0; v <= high - low; v++)

@@ -26,24 +26,26 @@ public static class SolutionFinder
 
     public static ScoredSolutions FindValidSolutions(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label) =>
-        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, new BitArray(Span<byte>.Empty, false), false);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, Random? random = null) =>
+        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, new BitArray(Span<byte>.Empty, false), false, random);
 
     /// <summary>The same search; it also sets the bit of every cell an accepted move covers and clears none.</summary>
     public static ScoredSolutions FindValidSolutions(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap) =>
-        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, true);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, Random? random = null) =>
+        FindValidSolutions(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, true, random);
 
     public static ScoredSolutions FindSolutionsForEmptyBoard(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap) =>
-        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, emptyBoard: true);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap,
+        Random? random = null) =>
+        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, true, random);
 
     public static ScoredSolutions FindSolutionsForNonEmptyBoard(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap) =>
-        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, emptyBoard: false);
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap,
+        Random? random = null) =>
+        Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap, false, random);
 
     /// <summary>Analyses the board once per direction, then searches from every anchor, row by row.</summary>
     public static void Generate(ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<Cell> board, BoardSize boardSize, ReadOnlySpan<RichLetter> rack) =>
@@ -104,11 +106,16 @@ public static class SolutionFinder
     public static int ComputeLeftLimitV(ReadOnlySpan<Cell> board, ReadOnlySpan<uint> crossSets, BoardSize boardSize, int col, int row) =>
         ComputeLeftLimit(board, crossSets, (row * boardSize.Width) + col, row, boardSize.Width);
 
-    /// <summary>The rack's words through each start cell, all in one direction drawn at random for the search.</summary>
-    public static void Anagrams(ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<CellType> boardConfig, BoardSize boardSize, ReadOnlySpan<RichLetter> rack)
+    /// <summary>
+    /// The rack's words through each start cell, all in one direction drawn for the search from
+    /// <paramref name="random"/> (a seeded game's source), or from the per-thread source without one.
+    /// </summary>
+    public static void Anagrams(
+        ref SolutionCollector collector, Gaddag gaddag, ReadOnlySpan<CellType> boardConfig, BoardSize boardSize, ReadOnlySpan<RichLetter> rack,
+        Random? random = null)
     {
         var counts = RackCounts.From(rack);
-        var direction = ThreadSafeRandom.Next(2) != 0 ? Direction.Vertical : Direction.Horizontal;
+        var direction = (random ?? ThreadSafeRandom).Next(2) != 0 ? Direction.Vertical : Direction.Horizontal;
         for (int y = 0; y < boardSize.Height; y++)
         {
             for (int x = 0; x < boardSize.Width; x++)
@@ -121,34 +128,38 @@ public static class SolutionFinder
 
     private static ScoredSolutions FindValidSolutions(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap)
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap, Random? random)
     {
         CheckSize(boardSize);
-        return BoardHelper.IsEmpty(board[..boardSize.Length])
-            ? FindSolutionsForEmptyBoard(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap)
-            : FindSolutionsForNonEmptyBoard(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap);
+        return Find(gaddag, lexicon, charset, boardConfig, board, boardSize, rack, label, solutionMap, computeSolutionMap,
+            BoardHelper.IsEmpty(board[..boardSize.Length]), random);
     }
 
     private static ScoredSolutions Find(
         Gaddag gaddag, Lexicon lexicon, Charset charset, ReadOnlySpan<CellType> boardConfig, ReadOnlySpan<Cell> board,
-        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap, bool emptyBoard)
+        BoardSize boardSize, ReadOnlySpan<RichLetter> rack, byte label, BitArray solutionMap, bool computeSolutionMap, bool emptyBoard,
+        Random? random)
     {
         CheckSize(boardSize);
         Span<Cell> scratch = stackalloc Cell[ScratchCells];
         var set = new SolutionSet(Capacity);
         var list = new SolutionList(Capacity);
         var scores = DoublesPool.Rent(Capacity);
-        Span<int> scoreTables = stackalloc int[2 * ScratchCells];
+        Span<int> scoreTables = stackalloc int[MoveScorer.TableLength];
         var scorer = new MoveScorer(charset, boardConfig, board[..boardSize.Length], boardSize, rack, scoreTables);
         var context = new GameContext(lexicon, charset, boardConfig, board[..boardSize.Length], boardSize, rack, label, scorer);
         // The walks only follow GADDAG words and the cross-sets are narrowed to the level, so a move needs at
         // most its main word looked up; the board copy of a full validation would change nothing.
         var acceptance = lexicon.AdmitsAll(label) ? SolutionCollector.Acceptance.None : SolutionCollector.Acceptance.Word;
+
+        // The anchors' left limits give every move of an occupied board one anchor, and an opening over a single
+        // start cell one placement per word: such a search needs no table to drop repeats below the capacity.
+        var found = !emptyBoard || StartCells(boardConfig[..boardSize.Length]) == 1 ? ArrayPools.Solutions.Rent(Capacity) : null;
         var collector = new SolutionCollector(
-            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, acceptance, computeSolutionMap);
+            context, scratch[..boardSize.Length], set, list, scores, solutionMap, Capacity, acceptance, computeSolutionMap, random, found);
         try
         {
-            if (emptyBoard) Anagrams(ref collector, gaddag, boardConfig, boardSize, rack);
+            if (emptyBoard) Anagrams(ref collector, gaddag, boardConfig, boardSize, rack, random);
             else Generate(ref collector, gaddag, lexicon, label, board, boardSize, rack);
             collector.Sort();
         }
@@ -161,6 +172,7 @@ public static class SolutionFinder
         finally
         {
             set.Dispose();
+            if (found is not null) ArrayPools.Solutions.Return(found);
         }
 
         return new ScoredSolutions(list, scores, collector.MinScore, collector.MaxScore);
@@ -186,6 +198,17 @@ public static class SolutionFinder
             if (board[cell].Letter != Letter.Null || crossSets[cell] != CrossSets.Unconstrained) break;
             if (c == 0 || board[cell - stride].Letter == Letter.Null) count++;
             c--;
+        }
+
+        return count;
+    }
+
+    private static int StartCells(ReadOnlySpan<CellType> boardConfig)
+    {
+        int count = 0;
+        foreach (var type in boardConfig)
+        {
+            if (type == CellType.Start) count++;
         }
 
         return count;

@@ -114,6 +114,14 @@ public sealed class SolutionList : IEnumerable<Solution>, IDisposable
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>Makes the first <paramref name="count"/> slots the list's moves, for a caller that writes them into <see cref="AsArray"/>.</summary>
+    internal void SetCount(int count)
+    {
+        EnsureCapacity(count);
+        _size = count;
+        _version++;
+    }
+
     /// <summary>Drops the moves without giving the array back; the result's own disposal uses it.</summary>
     internal void Clear()
     {

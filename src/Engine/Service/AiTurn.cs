@@ -10,26 +10,30 @@ namespace Orvane.Impl.Engine;
 /// <summary>
 /// The AI's move: the level's pick among every legal move, played as the best move when it scores the top
 /// score. A pick the rules refuse (generator and rules out of step) must not end the game for good: the
-/// refusal is reported, the candidates nearest the pick in score order are tried in turn, and with none
-/// playable the AI passes.
+/// candidates nearest the pick in score order are tried in turn, and with none playable the AI passes. Every
+/// refusal is traced as an error with the status, the move and the game's Base64, so a data or generator fault
+/// shows in the log instead of hiding as weaker play.
 /// </summary>
 internal readonly struct AiTurn
 {
     private readonly GameService _gameService;
     private readonly GameRules _rules;
     private readonly ISolutionService _solutionService;
+    private readonly Random? _random;
 
-    public AiTurn(GameService gameService, GameRules rules, ISolutionService solutionService)
+    /// <param name="random">The game's seeded source, handed to the search; null lets it draw per thread.</param>
+    public AiTurn(GameService gameService, GameRules rules, ISolutionService solutionService, Random? random)
     {
         _gameService = gameService;
         _rules = rules;
         _solutionService = solutionService;
+        _random = random;
     }
 
     public GameState Play(GameState state, byte aiLevel)
     {
         var (selector, label) = _solutionService.GetSelector(aiLevel);
-        using var solutions = _solutionService.FindValidSolutions(state, label);
+        using var solutions = _solutionService.FindValidSolutions(state, label, _random);
         if (selector.SelectSolution(solutions, _gameService, state) is not { } choice) return _rules.PassSync(state);
 
         uint maxScore = (uint)solutions.MaxScore;
@@ -89,7 +93,7 @@ internal readonly struct AiTurn
     }
 
     private static void Report(string status, Solution solution, GameState state) =>
-        Trace.TraceWarning(string.Format(
+        Trace.TraceError(string.Format(
             CultureInfo.InvariantCulture, "Invalid status: {0}, solution: {1}, gameState: {2}",
-            status, solution.AsString(state.GameConfig.Charset), state));
+            status, solution.AsString(state.GameConfig.Charset), GameStateWriter.WriteAsBase64(state)));
 }

@@ -1,11 +1,14 @@
 using Orvane.Engine;
-using Kind = Orvane.Engine.AiConfigurationSO.Selector.Kind;
 
 namespace Orvane.Impl.Engine;
 
 /// <summary>
-/// Refuses, when a service is built, authored configurations that the types accept but that cannot work:
-/// better a clear error at start-up than an AI that fails on its first move.
+/// Refuses, when a service is built, the authored configurations that could never work: a rack of no tile, a
+/// missing draw rule, level entry or hint picker, a rating formula that divides by zero or is not a number, and
+/// an unknown picker kind. Odd but workable values pass: an empty level table (the level queries then fail as
+/// documented, while validation and hints still work), repeated Elos (ties keep their configuration order),
+/// picker odds that overrun 100 or go negative (they only skew the draw), negative look-ahead counts (read as 0),
+/// a hint picker limited to the commonest words, and a negative rating deviation (it only turns the expectation).
 /// </summary>
 public static class EngineConfigurationCheck
 {
@@ -17,9 +20,9 @@ public static class EngineConfigurationCheck
         CheckRack(rack);
         CheckAi(ai);
         if (!double.IsFinite(elo.kFactor)) Refuse("eloConfigurationSO", $"kFactor must be a finite number, not {elo.kFactor}.");
-        if (!double.IsFinite(elo.deviation) || elo.deviation <= 0)
+        if (!double.IsFinite(elo.deviation) || elo.deviation == 0)
         {
-            Refuse("eloConfigurationSO", $"deviation must be a positive number, not {elo.deviation}.");
+            Refuse("eloConfigurationSO", $"deviation must be a finite number other than 0, not {elo.deviation}.");
         }
     }
 
@@ -32,13 +35,7 @@ public static class EngineConfigurationCheck
 
     private static void CheckAi(AiConfigurationSO ai)
     {
-        if (ai.aiSelectors is not { Length: > 0 } levels)
-        {
-            Refuse("aiConfigurationSO", "aiSelectors is empty: at least one AI level is needed.");
-            return;
-        }
-
-        var elos = new HashSet<int>();
+        var levels = ai.aiSelectors ?? [];
         for (int i = 0; i < levels.Length; i++)
         {
             if (levels[i] is not { } level)
@@ -47,9 +44,7 @@ public static class EngineConfigurationCheck
                 return;
             }
 
-            // Two levels of one Elo cannot both be reached by a rating, and their order would be undefined.
-            if (!elos.Add(level.elo)) Refuse("aiConfigurationSO", $"aiSelectors[{i}] repeats the Elo {level.elo} of another level.");
-            CheckSelector(level, $"aiSelectors[{i}]");
+            CheckKind(level, $"aiSelectors[{i}]");
         }
 
         if (ai.hintSelector is not { } hint)
@@ -58,30 +53,12 @@ public static class EngineConfigurationCheck
             return;
         }
 
-        if (hint.lexiconLevel == 0)
-        {
-            Refuse("aiConfigurationSO", "hintSelector has lexiconLevel 0: hints would only ever suggest the commonest words (255 admits every word).");
-        }
-
-        CheckSelector(hint, "hintSelector");
+        CheckKind(hint, "hintSelector");
     }
 
-    private static void CheckSelector(AiConfigurationSO.Selector selector, string name)
+    private static void CheckKind(AiConfigurationSO.Selector selector, string name)
     {
         if (!Enum.IsDefined(selector.kind)) throw new ArgumentOutOfRangeException(null, $"{name} has the unknown picker kind {(int)selector.kind}.");
-        if (selector.kind == Kind.Average)
-        {
-            var p = selector.percents;
-            if (p.bad < 0 || p.average < 0 || p.good < 0 || p.bad + p.average + p.good > 100)
-            {
-                Refuse("aiConfigurationSO", $"{name} percents {p.bad}/{p.average}/{p.good} must be non-negative and add up to at most 100.");
-            }
-        }
-
-        if (selector.kind == Kind.Prospect && (selector.prospect.maxScoredSolutions < 0 || selector.prospect.evaluationsPerSolution < 0))
-        {
-            Refuse("aiConfigurationSO", $"{name} prospect values must not be negative.");
-        }
     }
 
     private static void Refuse(string parameter, string reason) => throw new ArgumentException($"Engine configuration refused: {reason}", parameter);

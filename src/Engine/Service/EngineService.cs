@@ -125,16 +125,19 @@ public sealed class EngineService : IEngineService
     public static string WriteBase64Game(IGame game) => GameStateWriter.WriteAsBase64(StateOf(game));
 
     /// <param name="solutionServiceFactory">Builds the AI levels; null takes the engine's own level set-up.</param>
-    /// <param name="random">A seeded source for the bag, draws and exchanges (tests); null uses per-thread sources.</param>
+    /// <param name="random">
+    /// A seeded source for the bag, draws, exchanges and the move search, and for the engine's own pickers when no
+    /// factory is given: a seeded game then repeats exactly. Null uses per-thread sources.
+    /// </param>
     public static EngineService Create(
         Language language, Charset charset, LetterSet letterSet, Lexicon lexicon, Gaddag gaddag, BoardConfig boardConfig,
         RackConfigurationSO rackConfigurationSO, AiConfigurationSO aiConfigurationSO, EloConfigurationSO eloConfigurationSO,
         SolutionServiceFactory? solutionServiceFactory = null, Random? random = null)
     {
+        EngineConfigurationCheck.Check(rackConfigurationSO, aiConfigurationSO, eloConfigurationSO);
         var first = Constraints(rackConfigurationSO.firstDraw, letterSet.RareLetters);
         var remaining = Constraints(rackConfigurationSO.remainingDraws, letterSet.RareLetters);
-        EngineConfigurationCheck.Check(rackConfigurationSO, aiConfigurationSO, eloConfigurationSO);
-        var factory = solutionServiceFactory ?? EngineSolutionServices.Create;
+        var factory = solutionServiceFactory ?? EngineSolutionServices.Factory(random);
         var solutionService = factory(aiConfigurationSO, gaddag, lexicon, remaining);
         var eloHelper = new EloHelper(eloConfigurationSO.kFactor, eloConfigurationSO.deviation);
         byte rackSize = Math.Min(rackConfigurationSO.rackSize, (byte)GameState.MaxRackSize);

@@ -12,4 +12,9 @@ internal static class EngineSolutionServices
     public static ISolutionService Create(
         AiConfigurationSO configuration, Gaddag gaddag, Lexicon lexicon, RackFillingConstraints fillingConstraints) =>
         SolutionService.Create(configuration, gaddag, lexicon, fillingConstraints);
+
+    /// <summary>The same set-up with the pickers drawing from a seeded game's source (none: per-thread sources).</summary>
+    public static SolutionServiceFactory Factory(Random? random) =>
+        random is null ? Create : (configuration, gaddag, lexicon, fillingConstraints) =>
+            SolutionService.Create(configuration, gaddag, lexicon, fillingConstraints, random);
 }

@@ -27,8 +27,13 @@ public sealed class GameService
     private readonly ISolutionService _solutionService;
     private readonly EloHelper _eloHelper;
     private readonly GameRules _rules;
+    private readonly Random? _random;
 
-    /// <param name="random">One seeded source for the bag, the draws and the exchanges (tests); null uses the per-thread sources.</param>
+    /// <param name="random">
+    /// One seeded source for the bag, the draws, the exchanges and the move search's own draws, so a seeded game
+    /// repeats move for move (one operation at a time: a <see cref="Random"/> is not thread-safe); null uses the
+    /// per-thread sources.
+    /// </param>
     public GameService(
         Language language, Charset charset, LetterSet letterSet, Lexicon lexicon, BoardConfig boardConfig, byte rackSize,
         RackFillingConstraints firstDrawConstraints, RackFillingConstraints remainingDrawsConstraints,
@@ -41,6 +46,7 @@ public sealed class GameService
         _rackSize = rackSize;
         _solutionService = solutionService;
         _eloHelper = eloHelper;
+        _random = random;
         _gameStateReader = new GameStateReader(language, charset, boardConfig, rackSize);
         _rules = new GameRules(
             language, charset, letterSet, lexicon, boardConfig, rackSize, firstDrawConstraints, remainingDrawsConstraints,
@@ -108,7 +114,7 @@ public sealed class GameService
         RunOnThreadPool(() =>
         {
             Guards(gameState);
-            return new AiTurn(this, _rules, _solutionService).Play(gameState, _solutionService.GetAiLevel(aiElo));
+            return new AiTurn(this, _rules, _solutionService, _random).Play(gameState, _solutionService.GetAiLevel(aiElo));
         });
 
     public Task<(GameState? gameState, ExchangeValidation.Status status)> Exchange(GameState gameState, byte rackMask, bool pass) =>
@@ -156,7 +162,7 @@ public sealed class GameService
     {
         Guards(gameState);
         Span<byte> map = stackalloc byte[Hints.SolutionMapLength];
-        var (best, suggested, minScore, maxScore) = _solutionService.ComputeHints(this, gameState, new BitArray(map, true));
+        var (best, suggested, minScore, maxScore) = _solutionService.ComputeHints(this, gameState, new BitArray(map, true), _random);
         return gameState.WithHints(map, best?.Solution, suggested?.Solution, minScore, maxScore);
     }
 

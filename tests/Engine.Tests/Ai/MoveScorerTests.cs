@@ -16,7 +16,7 @@ public class MoveScorerTests
     {
         var config = size == 13 ? TestBoards.Versus13 : TestBoards.Duplicate15;
         var random = new Random((size * 100) + (blanks * 10) + tiles);
-        Span<int> tables = stackalloc int[2 * SolutionFinder.ScratchCells];
+        Span<int> tables = stackalloc int[MoveScorer.TableLength];
         for (int position = 0; position < 4; position++)
         {
             var board = MoveFixtures.SelfPlay(random, config, 2 + random.Next(12));

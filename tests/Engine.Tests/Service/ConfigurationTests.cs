@@ -79,21 +79,7 @@ public sealed class ConfigurationTests
         Assert.Equal([0, 1, 2], tied.LevelsByElo().Select(s => (int)s.bagLevel));
     }
 
-    public static TheoryData<string, string> Refused => new()
-    {
-        { "no levels", "aiSelectors is empty" },
-        { "null levels", "aiSelectors is empty" },
-        { "hint at level 0", "hintSelector has lexiconLevel 0" },
-        { "duplicate Elo", "repeats the Elo 900" },
-        { "percents over 100", "add up to at most 100" },
-        { "negative prospect", "prospect values must not be negative" },
-        { "rack of 0", "rackSize is 0" },
-        { "zero deviation", "deviation must be a positive number" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Refused))]
-    public void Create_RefusesConfigurationsThatCannotWork(string variant, string reason)
+    private static (RackConfigurationSO Rack, AiConfigurationSO Ai, EloConfigurationSO Elo) Variant(string variant)
     {
         var ai = AiConfigurationSO.FromJson(AuthoredAi);
         var rack = new RackConfigurationSO();
@@ -105,16 +91,83 @@ public sealed class ConfigurationTests
             case "hint at level 0": ai.hintSelector.lexiconLevel = 0; break;
             case "duplicate Elo": ai.aiSelectors![4].elo = 900; break;
             case "percents over 100": ai.aiSelectors![0].percents.good = 11; break;
+            case "negative percent": ai.aiSelectors![0].percents.bad = -5; break;
             case "negative prospect": ai.aiSelectors![6].prospect.evaluationsPerSolution = -1; break;
+            case "negative deviation": elo.deviation = -2300; break;
             case "rack of 0": rack.rackSize = 0; break;
             case "zero deviation": elo.deviation = 0; break;
+            case "infinite deviation": elo.deviation = double.PositiveInfinity; break;
+            case "NaN kFactor": elo.kFactor = double.NaN; break;
+            case "missing level": ai.aiSelectors![2] = null!; break;
+            case "missing hint picker": ai.hintSelector = null!; break;
+            case "missing draw rule": rack.remainingDraws = null!; break;
         }
+
+        return (rack, ai, elo);
+    }
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { "rack of 0", "rackSize is 0" },
+        { "zero deviation", "deviation must be a finite number other than 0" },
+        { "infinite deviation", "deviation must be a finite number other than 0" },
+        { "NaN kFactor", "kFactor must be a finite number" },
+        { "missing level", "aiSelectors[2] is missing" },
+        { "missing hint picker", "hintSelector is missing" },
+        { "missing draw rule", "remainingDraws is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Create_RefusesConfigurationsThatCannotWork(string variant, string reason)
+    {
+        var (rack, ai, elo) = Variant(variant);
 
         bool built = false;
         var error = Assert.Throws<ArgumentException>(() => Create(rack, ai, elo, (_, _, _, _) => { built = true; return ServiceWorld.WithOpeningMoves(); }));
 
         Assert.Contains(reason, error.Message);
         Assert.False(built);
+    }
+
+    /// <summary>Odd but workable values build a service: a refusal is kept for what could never work.</summary>
+    [Theory]
+    [InlineData("no levels")]
+    [InlineData("null levels")]
+    [InlineData("hint at level 0")]
+    [InlineData("duplicate Elo")]
+    [InlineData("percents over 100")]
+    [InlineData("negative percent")]
+    [InlineData("negative prospect")]
+    [InlineData("negative deviation")]
+    public void Create_AcceptsWorkableConfigurations(string variant)
+    {
+        var (rack, ai, elo) = Variant(variant);
+
+        var service = EngineService.Create(
+            Language.English, TestGame.Charset, TestLetterSets.Latin, Data.Lexicon, Data.Gaddag, TestBoards.Versus13, rack, ai, elo);
+
+        Assert.NotNull(service);
+    }
+
+    [Fact]
+    public async Task EmptyLevelTable_LevelQueriesFailAsDocumented_WhileTheRestWorks()
+    {
+        var ai = AiConfigurationSO.FromJson(AuthoredAi);
+        ai.aiSelectors = [];
+        var service = EngineService.Create(
+            Language.English, TestGame.Charset, TestLetterSets.Latin, Data.Lexicon, Data.Gaddag, TestBoards.Versus13,
+            new RackConfigurationSO(), ai, new EloConfigurationSO());
+        using var game = ServiceWorld.Opening();
+
+        Assert.Equal(255, service.GetAiLevel(new Elo(300)).Value);
+        Assert.Throws<IndexOutOfRangeException>(() => service.GetElo(new AiLevel(0)));
+        Assert.Throws<IndexOutOfRangeException>(() => service.GetBagLevel(new AiLevel(0)));
+        await Assert.ThrowsAsync<IndexOutOfRangeException>(() => service.Play(game, new Elo(300)));
+        var validated = await service.Validate(game, [new PendingLetter(5, 6, 0), new PendingLetter(6, 6, 1), new PendingLetter(7, 6, 2)]);
+        Assert.Equal(ValidateResponse.Status.Ok, validated.Result);
+        using var hinted = (await service.ComputeHints(game)).Game!;
+        Assert.NotNull(hinted.Hints!.BestMove);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class FakeSolutionService : ISolutionService
         return (level.Selector, level.LexiconLevel);
     }
 
-    public ScoredSolutions FindValidSolutions(GameState gameState, byte label)
+    public ScoredSolutions FindValidSolutions(GameState gameState, byte label, Random? random = null)
     {
         if (Gate is { } gate && !gate.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("The gate was never opened.");
         lock (Labels) Labels.Add(label);
@@ -63,7 +63,7 @@ public sealed class FakeSolutionService : ISolutionService
     }
 
     public (ScoredSolution? best, ScoredSolution? suggested, uint minScore, uint maxScore) ComputeHints(
-        GameService gameService, GameState gameState, BitArray solutionMap)
+        GameService gameService, GameState gameState, BitArray solutionMap, Random? random = null)
     {
         using var solutions = FindValidSolutions(gameState, 255);
         if (solutions.Count == 0) return (null, null, 0, 0);

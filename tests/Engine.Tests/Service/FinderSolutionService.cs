@@ -18,10 +18,10 @@ public sealed class FinderSolutionService(Gaddag gaddag, Lexicon lexicon, ISolut
 
     public (ISolutionSelector selector, byte lexiconLevel) GetSelector(byte aiLevel) => (selector, 255);
 
-    public ScoredSolutions FindValidSolutions(GameState gameState, byte label) => Find(gameState, label, default, false);
+    public ScoredSolutions FindValidSolutions(GameState gameState, byte label, Random? random = null) => Find(gameState, label, default, false);
 
     public (ScoredSolution? best, ScoredSolution? suggested, uint minScore, uint maxScore) ComputeHints(
-        GameService gameService, GameState gameState, BitArray solutionMap)
+        GameService gameService, GameState gameState, BitArray solutionMap, Random? random = null)
     {
         using var solutions = Find(gameState, 255, solutionMap, true);
         if (solutions.Count == 0) return (null, null, 0, 0);

@@ -68,17 +68,19 @@ public sealed class SolutionService : ISolutionService
     }
 
     public (ScoredSolution? best, ScoredSolution? suggested, uint minScore, uint maxScore) ComputeHints(
-        GameService gameService, GameState gameState, BitArray solutionMap)
+        GameService gameService, GameState gameState, BitArray solutionMap, Random? random = null)
     {
-        using var solutions = FindValidSolutions(gameState, _hintSelector.LexiconLevel, solutionMap);
+        using var solutions = FindValidSolutions(gameState, _hintSelector.LexiconLevel, solutionMap, random);
         var best = BestSolution(solutions);
         var suggested = _hintSelector.SolutionSelector.SelectSolution(solutions, gameService, gameState);
         return (best, suggested, ToScore(solutions.MinScore), ToScore(solutions.MaxScore));
     }
 
-    public ScoredSolutions FindValidSolutions(GameState gameState, byte label) => Find(gameState, label, default, false);
+    public ScoredSolutions FindValidSolutions(GameState gameState, byte label, Random? random = null) =>
+        Find(gameState, label, default, false, random);
 
-    public ScoredSolutions FindValidSolutions(GameState gameState, byte label, BitArray solutionMap) => Find(gameState, label, solutionMap, true);
+    public ScoredSolutions FindValidSolutions(GameState gameState, byte label, BitArray solutionMap, Random? random = null) =>
+        Find(gameState, label, solutionMap, true, random);
 
     public static ScoredSolution? BestSolution(ScoredSolutions solutions)
     {
@@ -139,7 +141,7 @@ public sealed class SolutionService : ISolutionService
 
     private Selector Level(byte aiLevel) => _aiSelectors[Math.Min(aiLevel, _aiSelectors.Length - 1)];
 
-    private ScoredSolutions Find(GameState gameState, byte label, BitArray solutionMap, bool withMap)
+    private ScoredSolutions Find(GameState gameState, byte label, BitArray solutionMap, bool withMap, Random? random)
     {
         ArgumentNullException.ThrowIfNull(gameState);
         var config = gameState.GameConfig;
@@ -147,8 +149,8 @@ public sealed class SolutionService : ISolutionService
         var board = gameState.Board.AsSpan(0, size.Width * size.Height);
         var rack = ((gameState.CurrentPlayerIndex & 1) == 0 ? gameState.RackOne : gameState.RackTwo).AsSpan(0, config.RackSize);
         return withMap
-            ? SolutionFinder.FindValidSolutions(_gaddag, _lexicon, config.Charset, config.BoardConfig.Cells, board, size, rack, label, solutionMap)
-            : SolutionFinder.FindValidSolutions(_gaddag, _lexicon, config.Charset, config.BoardConfig.Cells, board, size, rack, label);
+            ? SolutionFinder.FindValidSolutions(_gaddag, _lexicon, config.Charset, config.BoardConfig.Cells, board, size, rack, label, solutionMap, random)
+            : SolutionFinder.FindValidSolutions(_gaddag, _lexicon, config.Charset, config.BoardConfig.Cells, board, size, rack, label, random);
     }
 
     /// <summary>One AI level, or the hint picker.</summary>
