@@ -10,7 +10,8 @@ internal sealed record GameOptions
     public const string LanguageVariable = "ORVANE_LANG";
 
     public const string Usage =
-        "usage: play [--lang en|fr|de|it|pt|es] [--data-dir FOLDER] [--screenshot FILE.png [--frames N]]";
+        "usage: play [--lang en|fr|de|it|pt|es] [--data-dir FOLDER] [--screenshot FILE.png [--frames N]]\n" +
+        "            [--board-preview empty13|empty15|tiles|drag|zoom]  (development: the board screen alone)";
 
     public const int DefaultScreenshotFrames = 60;
 
@@ -24,6 +25,9 @@ internal sealed record GameOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Development only: shows the board screen alone in this state instead of starting the app.</summary>
+    public string? BoardPreview { get; init; }
+
     /// <summary>Parses the arguments; a wrong one gives an error text instead of options.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
     {
@@ -34,7 +38,7 @@ internal sealed record GameOptions
         {
             var arg = args[i];
             if (arg is "-h" or "--help") return options with { ShowHelp = true };
-            if (i + 1 >= args.Count || arg is not ("--lang" or "--data-dir" or "--screenshot" or "--frames"))
+            if (i + 1 >= args.Count || arg is not ("--lang" or "--data-dir" or "--screenshot" or "--frames" or "--board-preview"))
             {
                 error = $"unknown or incomplete argument '{arg}'";
                 return options;
@@ -45,6 +49,14 @@ internal sealed record GameOptions
                 case "--lang": lang = value; break;
                 case "--data-dir": options = options with { DataDir = Path.GetFullPath(value) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Path.GetFullPath(value) }; break;
+                case "--board-preview":
+                    if (!Runtime.Preview.BoardPreview.IsKind(value))
+                    {
+                        error = $"--board-preview needs one of {string.Join(", ", Runtime.Preview.BoardPreview.Kinds)}, not '{value}'";
+                        return options;
+                    }
+                    options = options with { BoardPreview = value };
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {

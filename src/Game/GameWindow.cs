@@ -51,11 +51,22 @@ internal static class GameWindow
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
 
         AppContent.Register(game.Assets);
-        AppContent.StartBoot(game.World);
+        if (options.BoardPreview is { } preview) ShowBoardPreview(game, preview);
+        else AppContent.StartBoot(game.World);
 
         var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window);
         Prefs.SaveIfDirty();
         return result;
+    }
+
+    /// <summary>The board screen alone, on the engine data built in the repository (out/data) this game runs from.</summary>
+    private static void ShowBoardPreview(GameHost game, string kind)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Orvane.sln"))) root = root.Parent;
+        if (root is null) throw new InvalidOperationException("--board-preview runs from a build in the repository (no Orvane.sln above the game).");
+        var language = Managers.LanguageHelper.FromLocaleCode(Localizer.Current.SelectedLocale.Code);
+        Runtime.Preview.BoardPreview.Show(game.World, Path.Combine(root.FullName, "out", "data"), Path.Combine(root.FullName, "data", "config"), language, kind);
     }
 
     /// <summary>Until the window is closed or the app quits (the host turns the app's quit into a close).</summary>

@@ -33,6 +33,7 @@ public sealed class GameOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "x")]
     [InlineData("--bogus", "1")]
+    [InlineData("--board-preview", "full")]
     [InlineData("--lang")]
     public void BadArguments_AreReportedNotGuessed(params string[] args)
     {
@@ -51,5 +52,15 @@ public sealed class GameOptionsTests
         Assert.True(Path.IsPathFullyQualified(options.DataDir!));
         Assert.Equal(12, options.Frames);
         Assert.True(Locales.All.Count == 6);
+    }
+
+    [Fact]
+    public void BoardPreview_NamesTheStateShown()
+    {
+        var options = GameOptions.Parse(["--board-preview", "zoom", "--lang", "es"], NoEnvironment, out var error);
+
+        Assert.Null(error);
+        Assert.Equal("zoom", options.BoardPreview);
+        Assert.Null(GameOptions.Parse([], NoEnvironment, out _).BoardPreview);
     }
 }

@@ -1,11 +1,8 @@
-using System.Diagnostics;
-
 namespace Orvane.App.Tests.Window;
 
 /// <summary>The game as ./play starts it, in a real window (Xvfb in CI); skipped, never failed, without a display.</summary>
 public sealed class GameWindowTests : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
     private readonly string _folder = Directory.CreateTempSubdirectory("orvane-window-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -13,11 +10,11 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public void Game_StartsToTheFirstView_AndItsScreenshotIsNotBlank()
     {
-        var reason = NoDisplayReason();
+        var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
         var shot = Path.Combine(_folder, "first-view.png");
 
-        var (exitCode, output) = RunGame("--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot, "--frames", "60", "--lang", "fr");
+        var (exitCode, output) = GameProcess.Run("--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot, "--frames", "60", "--lang", "fr");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(File.Exists(shot), "no screenshot\n" + output);
@@ -37,32 +34,5 @@ public sealed class GameWindowTests : IDisposable
         Assert.InRange(ink / (double)(png.Width * png.Height / 4), 0.05, 0.8);
         // The player's data went to the folder given, not the user's.
         Assert.True(File.Exists(Path.Combine(_folder, "data", "preferences.dat")), output);
-    }
-
-    private static (int ExitCode, string Output) RunGame(params string[] args)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orvane.Game.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string? NoDisplayReason()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "No display (DISPLAY unset): run the tests under xvfb-run.";
-        if (display.StartsWith(':') && !Path.Exists($"/tmp/.X11-unix/X{display[1..].Split('.')[0]}"))
-            return $"No display: DISPLAY={display} but no X server socket.";
-        return null;
     }
 }

@@ -1,0 +1,12 @@
+using Orvane.Platform.Animation.Animators;
+using Orvane.Platform.Scenes;
+
+namespace Runtime;
+
+/// <summary>The parts of a board letter's view, for the screens that show one.</summary>
+public sealed class GridLetterExposer : Component
+{
+    public Animator? animations;
+    public LetterFace? outline;
+    public LetterFace? letter;
+}
