@@ -8,6 +8,7 @@ using Orvane.Platform.Preferences;
 using Orvane.Platform.Raylib;
 using Orvane.Platform.Services;
 using Orvane.Platform.Ui;
+using Versus;
 
 namespace Orvane.Game;
 
@@ -26,6 +27,7 @@ internal static class GameWindow
         if (options.DataDir is not null) AppPaths.OverrideDataFolder(options.DataDir);
         Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
+        VersusEngineAssets.Current = EngineAssets(baseDir);
 
         using var game = new GameHost(new SystemClock(), ownsLog: true);
         RaylibHost window;
@@ -86,6 +88,17 @@ internal static class GameWindow
         if (saved) return 0;
         Log.Error("The screenshot was not written: " + path);
         return 1;
+    }
+
+    /// <summary>The engine's data and configurations; none (the game screen then stays empty) when the data was not built.</summary>
+    private static VersusEngineAssets? EngineAssets(string baseDir)
+    {
+        if (VersusEngineAssets.FindBuiltDataFolder(baseDir) is not { } built)
+        {
+            Log.Error("No engine data beside the game or in out/data: build it with the data builder");
+            return null;
+        }
+        return VersusEngineAssets.Load(built, Path.Combine(baseDir, "config"), Path.Combine(AppPaths.DataFolder, "engine"));
     }
 
     /// <summary>The game's regular font (the shortest name in the fonts folder, "X.ttf" before "X-Bold.ttf"); null for Raylib's own.</summary>

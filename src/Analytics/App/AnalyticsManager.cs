@@ -23,6 +23,15 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         WelcomePack = 2,
     }
 
+    /// <summary>How a versus game ended for the player.</summary>
+    public enum EndGameStatus
+    {
+        Won = 0,
+        Lost = 1,
+        Draw = 2,
+        Cancelled = 3,
+    }
+
     public const string RankProperty = "rank";
     public const string ExperimentProperty = "experiment";
     public const string LanguageProperty = "language";
@@ -63,6 +72,31 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public void RewardedShown(string adNetwork, string type, int amount) =>
         Record(nameof(RewardedShown), string.Create(CultureInfo.InvariantCulture,
             $"adNetwork={adNetwork} type={type} amount={amount}"));
+
+    /// <summary>A versus game started against an AI level of that rating.</summary>
+    public void GameStarted(Elo aiElo) => Record(nameof(GameStarted), "aiElo=" + Format(aiElo));
+
+    /// <summary>A versus game ended (or was abandoned): both scores, the AI level's rating and how it ended.</summary>
+    public void GameEnded(uint playerScore, uint aiScore, Elo aiElo, EndGameStatus status) =>
+        Record(nameof(GameEnded), string.Create(CultureInfo.InvariantCulture,
+            $"playerScore={playerScore} aiScore={aiScore} aiElo={Format(aiElo)} status={status}"));
+
+    /// <summary>The player laid a word at that turn of the game.</summary>
+    public void UserPlay(int turn, Elo aiElo) => RecordTurn(nameof(UserPlay), turn, aiElo);
+
+    public void UserPass(int turn, Elo aiElo) => RecordTurn(nameof(UserPass), turn, aiElo);
+
+    /// <summary>The player exchanged letters and passed the turn.</summary>
+    public void UserPassChangeLetter(int turn, Elo aiElo) => RecordTurn(nameof(UserPassChangeLetter), turn, aiElo);
+
+    /// <summary>The duplicate puzzles became available to the player.</summary>
+    public void DuplicateUnlock() => Record(nameof(DuplicateUnlock), string.Empty);
+
+    private static void RecordTurn(string name, int turn, Elo aiElo) =>
+        Record(name, string.Create(CultureInfo.InvariantCulture, $"turn={turn} aiElo={Format(aiElo)}"));
+
+    // The rating goes out as a 32-bit float.
+    private static string Format(Elo elo) => ((float)(int)elo).ToString(CultureInfo.InvariantCulture);
 
     private void SetUserProperty(string name, string value)
     {

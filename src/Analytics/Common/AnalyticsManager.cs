@@ -57,6 +57,10 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         Journal.Record("AttributionStarted");
     }
 
+    /// <summary>Milestone of versus games: <paramref name="gamesStarted"/> counts this one.</summary>
+    public void StartGame(int gamesStarted) =>
+        Journal.Record(nameof(StartGame), gamesStarted.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Milestone of rewarded ads: <paramref name="rewardedCount"/> is the number seen before this one.</summary>
     public void RewardedSeen(int rewardedCount) =>
         Journal.Record(nameof(RewardedSeen), rewardedCount.ToString(CultureInfo.InvariantCulture));

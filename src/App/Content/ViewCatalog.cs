@@ -23,21 +23,7 @@ public static class ViewCatalog
 
     public static RectTransform Build(ViewEntityId id) => id switch
     {
-        ViewEntityId.Game => ViewBuilder.Build(id, "Orvane", "Versus game against the AI (the board comes soon)",
-        [
-            MenuItem.Popup("New game", PopupEntityId.NewGame),
-            MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar),
-            MenuItem.View("Home", ViewEntityId.Home),
-            MenuItem.View("Trophy hall", ViewEntityId.TrophyHall),
-            MenuItem.Popup("Profile", PopupEntityId.Profile),
-            MenuItem.Popup("Options", PopupEntityId.Options),
-            MenuItem.Popup("Help", PopupEntityId.Help),
-            MenuItem.Popup("Letter bag", PopupEntityId.LettersBag),
-            MenuItem.Action("Your turn", ActionIdEnum.OpenYourTurnBeforeAI),
-            MenuItem.Action("Celebrate", ActionIdEnum.Celebration30),
-            MenuItem.Action("Change letters", ActionIdEnum.OpenChangeLetterUnavailable),
-            MenuItem.Action("AI passes", ActionIdEnum.OpenAiPassPopin),
-        ]),
+        ViewEntityId.Game => global::Versus.VersusScreen.Build(),
         ViewEntityId.Home => ViewBuilder.Build(id, "Home", "Home view (placeholder)",
         [
             MenuItem.Popup("Play", PopupEntityId.HomeNewGame),

@@ -1,83 +1,384 @@
+using Actions;
 using Managers;
+using Navigation;
+using Orvane.Engine;
 using Orvane.Engine.Model;
+using Orvane.Platform.Input;
+using Orvane.Platform.Localization;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
+using Orvane.Platform.Ui;
 using UserData;
-using UserData.Helpers;
+using Versus.Structs;
 
 namespace Versus;
 
 /// <summary>
-/// The versus screen's controller as the shell sees it: the members the actions, popins and rack views call. The
-/// game itself is not played here yet: the flows complete at once and record what was asked.
+/// The versus screen: one game against the AI. It owns the engine services of the game's language, the current
+/// position (disposing every one it replaces) and every flow of a game; the board and rack views call back into it.
+/// One instance per scene, reached through <see cref="Instance"/>. Main thread only.
 /// </summary>
-public class GameboardController : SceneSingleton<GameboardController>
+public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardController
 {
-    /// <summary>The current game; none before the first game is created.</summary>
+    public const int GridSize = 13;
+    public const int FirstLevelForInterstitial = 2;
+    public const string SuggestRewardedKey = "SuggestWord";
+    public const string InGamePlacement = "InGame";
+
+    /// <summary>The centre of the board, from which the clearing animation spreads.</summary>
+    public static readonly (int X, int Y) DefaultVortexCell = (6, 6);
+
+    /// <summary>Test switches nothing in the program sets: the AI passes every turn; every move plays the full-rack animation.</summary>
+    public static bool IsAlwaysPass { get; set; }
+
+    public static bool ForceZapletAnimation { get; set; }
+
+    /// <summary>Draws the AI's shown rating; shared, main thread only.</summary>
+    internal static Random Random { get; set; } = new();
+
+    private static GameboardController? s_instance;
+
+    public static GameboardController? Instance => s_instance.OrNull();
+
+    public static bool HasInstance => Instance is not null;
+
+    // Authored values: texts, durations and the widgets of the screen (any may be absent headless).
+    public VersusTexts texts = new();
+    public RaycastManager? raycastManager;
+    public Button? playButton;
+    public Label? playButtonText;
+    public Label? helpText;
+    public Button? changeLetterButton;
+    public SuggestWordButtonBehaviour? suggestWordButton;
+    public LetterBagCountBehaviour? letterBagCount;
+    public ScoreAnimator? playerScoreAnimator;
+    public ScoreAnimator? aiScoreAnimator;
+    public CanvasGroup? rackCanvasGroup;
+    public Orvane.Platform.Scenes.Node? backToHomeButton;
+    public Orvane.Platform.Scenes.Node? newGameButton;
+    public Ui.Animation.PlayableAssetData? gameViewIn;
+    public float letterAppearDuration = 0.25f;
+    public float delayBetweenRackLetterAnimation = 0.05f;
+    public float delayBetweenLetterAnimation = 0.1f;
+    public float letterDestroyDuration = 0.25f;
+    public float letterRackToBoardDuration = 0.2f;
+    public float letterShuffleDuration = 0.5f;
+    public float delayBeforeAiTurn = 0.5f;
+    public float delayBeforeVortex = 1f;
+
+    /// <summary>The current position; none until the engine started and a game was loaded or created.</summary>
     public IGame? currentGame;
+
+    internal readonly List<(int X, int Y)> highlightedLetters = [];
+    internal readonly List<(int X, int Y)> lastLetters = [];
+    internal (int X, int Y) lastTooltipCell;
+    internal PlayerIndex playerIndex;
+    internal Elo currentPlayerElo;
+    internal CurrentGameElo currentGameElo;
+    internal EndGameStatus endGameStatus;
+    internal bool isViewInSeen;
+    internal object? currentJokerLetter;
+    internal CancellationTokenSource? SuggestRefreshSource;
+    private CancellationTokenSource? cancellationTokenSource = new();
+    private VersusEngineAssets? assets;
+
+    public GameboardController()
+    {
+        Start = new VersusStartFlow(this);
+        NewGame = new NewGameFlow(this);
+        Feedback = new ValidationFeedback(this);
+        Turn = new PlayerTurnFlow(this);
+        AiTurn = new AiTurnFlow(this);
+        Actions = new PlayerActions(this);
+        Suggest = new SuggestWordFlow(this);
+        End = new EndGameFlow(this);
+    }
+
+    internal VersusStartFlow Start { get; }
+    internal NewGameFlow NewGame { get; }
+    internal ValidationFeedback Feedback { get; }
+    internal PlayerTurnFlow Turn { get; }
+    internal AiTurnFlow AiTurn { get; }
+    internal PlayerActions Actions { get; }
+    internal SuggestWordFlow Suggest { get; }
+    internal EndGameFlow End { get; }
+
+    /// <summary>The engine's authored assets; taken from <see cref="VersusEngineAssets.Current"/> when the screen is created.</summary>
+    public VersusEngineAssets? Assets { get => assets; set => assets = value; }
+
+    /// <summary>Raised when the animated clearing of a game ends.</summary>
+    public event Action? OnGameboardViewOutCompletedEvent;
+
+    public IVersusBoardViews Views { get; set; } = new HeadlessBoardViews();
+
+    public IEngineService? Service { get; set; }
+
+    public IEngineService? DuplicateService { get; set; }
+
+    public ILanguageResources? LanguageResources { get; set; }
+
+    public IGame? CurrentGame => currentGame;
 
     /// <summary>The game's language, fixed for the run when the screen starts (the engine data of that language goes with it).</summary>
     public Language Language { get; private set; }
 
-    /// <summary>Calls received, oldest first (for diagnostics and tests).</summary>
-    public List<string> Calls { get; } = [];
+    public Elo CurrentPlayerElo => currentPlayerElo;
 
-    protected override void OnFirstFrame() => Language = LanguageManager.Instance.KestrinLanguage;
+    public AiConfigurationSO? AiConfiguration => assets?.aiConfiguration;
 
-    public virtual void ResetDraggedLetter() => Record(nameof(ResetDraggedLetter));
+    public int AiLevel => Service is null ? 0 : (int)Service.GetAiLevel(currentPlayerElo);
 
-    public virtual void SendAnalyticsCancelGame()
+    public EndGameStatus EndGameStatus => endGameStatus;
+
+    public bool FakeEndGameTriggered { get; set; }
+
+    public FakeEndGameStatus FakeEndGame { get; internal set; }
+
+    public bool IsDragging => Views.IsDragging;
+
+    public bool? HintsAvailable { get; internal set; }
+
+    /// <summary>The whose-turn the screen shows.</summary>
+    public PlayerIndex ShownPlayer => playerIndex;
+
+    /// <summary>The play button waits for a second press to pass ("confirm"), and is in play mode ("Play").</summary>
+    public bool ConfirmPass { get; internal set; }
+
+    public bool PlayMode { get; internal set; }
+
+    /// <summary>The shuffle button shows the bring-back icon (tiles lie on the board).</summary>
+    public bool ShowsBringBackIcon { get; internal set; }
+
+    /// <summary>The AI's thinking indicator and the suggestion indicator are shown.</summary>
+    public bool AiThinking { get; internal set; }
+
+    public bool SuggestionSpinner { get; internal set; }
+
+    /// <summary>The start flow of the screen (engine start-up, saved game, first resume); none before the first frame.</summary>
+    public Task? StartTask { get; private set; }
+
+    /// <summary>Engine start-up, saved game and first resume, as a detached flow once every object of the scene is set up.</summary>
+    protected override void OnFirstFrame()
     {
-        Record(nameof(SendAnalyticsCancelGame));
-        if (currentGame is null) Log.Exception(new InvalidOperationException("Cannot send GameEnded event on null game"));
+        Language = LanguageManager.Instance.KestrinLanguage;
+        StartTask = Start.Start();
+        StartTask.Forget();
     }
 
-    public virtual void SaveGameState(SaveGameStateTypeEnum saveGameStateType)
+    protected override void OnCreated()
     {
-        Record(nameof(SaveGameState));
-        switch (saveGameStateType)
-        {
-            case SaveGameStateTypeEnum.SaveCurrent:
-                if (currentGame is null) return;
-                UserDataHelper.SetGameState(currentGame.AsBase64());
-                break;
-            case SaveGameStateTypeEnum.Reset:
-                UserDataHelper.SetGameState(string.Empty);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(saveGameStateType), saveGameStateType, null);
-        }
-        UserDataHelper.SaveGameData();
+        s_instance = this;
+        assets ??= VersusEngineAssets.Current;
+        letterBagCount?.ResetLetterBagCount();
     }
 
-    public virtual Task RestartGame() => Completed(nameof(RestartGame));
+    protected override void OnEnabled() => OnGameboardViewOutCompletedEvent += CloseEverything;
 
-    public virtual void RestartGameImmediate() => Record(nameof(RestartGameImmediate));
+    protected override void OnDisabled() => OnGameboardViewOutCompletedEvent -= CloseEverything;
 
-    public virtual Task StartNewGame(bool isViewIn) => Completed(nameof(StartNewGame));
-
-    public virtual Task ResumeStart(bool forceRestart) => Completed(nameof(ResumeStart));
-
-    public virtual Task PlayOrPass() => Completed(nameof(PlayOrPass));
-
-    public virtual Task ShuffleOrBringBackLetters() => Completed(nameof(ShuffleOrBringBackLetters));
-
-    public virtual void CancelPass() => Record(nameof(CancelPass));
-
-    public virtual void SuggestWord()
+    protected override void OnDestroyed()
     {
-        Record(nameof(SuggestWord));
-        if (currentGame is null) Log.Exception(new InvalidOperationException("Cannot suggest word on null game"));
+        CancellationSources.CancelAndDispose(ref cancellationTokenSource);
+        CancellationSources.CancelAndDispose(ref SuggestRefreshSource);
+        currentGame?.Dispose();
+        currentGame = null;
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    public virtual void UpdateAvatarPlayer() => Record(nameof(UpdateAvatarPlayer));
+    internal CancellationToken Lifetime => cancellationTokenSource?.Token ?? new CancellationToken(true);
 
-    protected void Record(string call) => Calls.Add(call);
+    private static void CloseEverything() => ActionManager.Instance.RaiseAction(ActionIdEnum.ForceCloseAll);
 
-    private Task Completed(string call)
+    internal void RaiseViewOutCompleted() => OnGameboardViewOutCompletedEvent?.Invoke();
+
+    /// <summary>Replaces the current position, disposing the one it held.</summary>
+    internal void SetCurrentGame(IGame? game)
     {
-        Record(call);
-        return Frames.NextUpdate();
+        if (ReferenceEquals(game, currentGame)) return;
+        currentGame?.Dispose();
+        currentGame = game;
     }
+
+    internal bool IsCurrentGameEnded => currentGame is { } g && (g.GameEvents & GameEventFlags.GameEnded) != 0;
+
+    internal IEngineService RequireService() =>
+        Service ?? throw new InvalidOperationException("The versus engine has not started.");
+
+    internal IGame RequireGame() => currentGame ?? throw new InvalidOperationException("There is no current game.");
+
+    /// <summary>The Elo of the AI level the player's rating meets, as the analytics report it.</summary>
+    internal Elo AiLevelElo() => RequireService().GetElo(RequireService().GetAiLevel(currentPlayerElo));
+
+    internal OperationToken BlockInput(string name)
+    {
+        if ((raycastManager.OrNull() ?? RaycastManager.Instance) is { } manager) return manager.EnableRaycastBlocker(name);
+        RaycastManager.EnableRaycastBlockers(name, out var token);
+        return token;
+    }
+
+    internal void ReleaseInput(OperationToken token)
+    {
+        if (!token.HasValue) return;
+        if ((raycastManager.OrNull() ?? RaycastManager.Instance) is { } manager) manager.DisableRaycastBlocker(token);
+        else RaycastManager.DisableRaycastBlockers(token);
+    }
+
+    internal static void RaiseAction(ActionIdEnum id) => ActionManager.Instance.RaiseAction(id);
+
+    internal static NavigationManager Navigation() =>
+        NavigationManager.Instance ?? throw new InvalidOperationException("No navigation manager is running.");
+
+    internal static void OpenPopup(PopupEntityId id) => Navigation().Open(id);
+
+    internal Task WaitForNoPopin() => Navigation().WaitForNoPopin(Lifetime);
+
+    internal static string Text(LocalizedString text, params object?[] args) => text.IsEmpty ? string.Empty : text.GetLocalizedString(args);
+    // The rack and board views' callbacks.
+
+    public Task ValidatePendingLetters() => Feedback.ValidatePendingLetters();
+
+    /// <summary>Keeps the engine rack in the order of the rack view, so a saved game keeps the player's arrangement.</summary>
+    public void SwapRackLetters(int a, int b) => RequireGame().Player(PlayerIndex.One).Rack.Swap(a, b);
+
+    public Task ChooseJokerLetter(Runtime.LetterObject letter) => Actions.ChooseJokerLetter(letter);
+
+    public void SaveGameState(SaveGameStateTypeEnum saveGameStateType) => Start.SaveGameState(saveGameStateType);
+
+    // Raised by actions, popups and popins.
+
+    public Task ResumeStart(bool forceRestart) => Start.ResumeStart(forceRestart);
+
+    public Task StartNewGame(bool isViewIn) => NewGame.StartNewGame(isViewIn);
+
+    public Task CreateNewGame() => NewGame.CreateNewGame();
+
+    public Task RestartGame() => NewGame.RestartGame();
+
+    public void RestartGameImmediate() => NewGame.RestartGameImmediate();
+
+    public Task PlayOrPass() => Turn.PlayOrPass();
+
+    public void CancelPass() => Turn.CancelPass();
+
+    public Task PlayAITurn(bool isFirstTurn) =>
+        AiTurn.PlayAITurn(isFirstTurn, GameVisualInformation.FromGame(RequireGame()), isReplay: false);
+
+    public Task ReplayAITurn(GameVisualInformation nextGameOverride) =>
+        AiTurn.PlayAITurn(isFirstTurn: false, nextGameOverride, isReplay: true);
+
+    public Task ShuffleOrBringBackLetters() => Actions.ShuffleOrBringBackLetters();
+
+    public Task BringBackLetters() => Actions.BringBackLetters();
+
+    public Task<(bool Accepted, Action Release)> ChangeLetter(IReadOnlyList<int> selectedIndexedInRack, bool pass) =>
+        Actions.ChangeLetter(selectedIndexedInRack, pass);
+
+    public void JokerLetterChosen(RichLetter letter, int charIndex) => Actions.JokerLetterChosen(letter, charIndex);
+
+    public void CloseJokerChoice() => Actions.CloseJokerChoice();
+
+    public void SuggestWord() => Suggest.SuggestWord();
+
+    public Task GameEnded() => End.GameEnded();
+
+    public void SendAnalyticsCancelGame() => End.SendAnalyticsCancelGame();
+
+    public void SetDebugElo(int elo) => End.SetDebugElo(elo);
+
+    public void RefreshChangeLettersButtonState() => Actions.RefreshChangeLettersButtonState();
+
+    public void SetSuggestedWordButtonState() => Actions.SetSuggestedWordButtonState();
+
+    public void RefreshSuggestedWordButtonState() => Actions.RefreshSuggestedWordButtonState();
+
+    /// <summary>The avatars come with the profile popups; until then there is nothing to refresh.</summary>
+    public void UpdateAvatarPlayer() { }
+
+    public void HideRack() => SetRackAlpha(0);
+
+    public void ShowRack() => SetRackAlpha(1);
+
+    private void SetRackAlpha(float alpha)
+    {
+        if (rackCanvasGroup is not null) rackCanvasGroup.Alpha = alpha;
+    }
+
+    /// <summary>Puts the current position on newly bound views at once (a view opened in the middle of a game).</summary>
+    public void ShowCurrentPosition()
+    {
+        if (currentGame is not { } game) return;
+        var info = GameVisualInformation.FromGame(game);
+        Views.InitBoardCells();
+        Views.ShowBoardCells();
+        Views.LoadBoard(info.Board);
+        Views.FillAiRack(info.AiRack);
+        FillRack().Forget();
+        playerScoreAnimator?.InitializeScore((int)info.PlayerScore);
+        aiScoreAnimator?.InitializeScore((int)info.AiScore);
+        letterBagCount?.UpdateLetterBagCount(info.LetterBagCount);
+        UpdateStartOfTurnFeedback();
+        RefreshChangeLettersButtonState();
+        SetSuggestedWordButtonState();
+    }
+
+    // Small operations the flows share.
+
+    public void UpdateStartOfTurnFeedback()
+    {
+        var playerTurn = playerIndex == PlayerIndex.One;
+        SetPlayButton(interactable: playerTurn && !IsCurrentGameEnded, playerTurn ? texts.passLocalizedString : texts.waitLocalizedString);
+        ResetHelpText();
+    }
+
+    public void ResetHelpText() =>
+        SetHelpText(Text(playerIndex == PlayerIndex.One ? texts.yourTurnLocalizedString : texts.aiTurnLocalizedString));
+
+    public void SwitchPlayer()
+    {
+        playerIndex = playerIndex == PlayerIndex.One ? PlayerIndex.Two : PlayerIndex.One;
+        UpdateStartOfTurnFeedback();
+    }
+
+    public void TryCloseStartPopin() => RaiseAction(ActionIdEnum.ClosePopin);
+
+    public void ResetDraggedLetter()
+    {
+        if (Views.IsDragging) Views.ResetDraggedLetter();
+    }
+
+    public Task FillRack() => currentGame is { } game ? Views.FillRack(game.Player(PlayerIndex.One).Rack) : Task.CompletedTask;
+
+    /// <summary>The play button's label as shown (headless runs read it here).</summary>
+    public string PlayButtonLabel { get; private set; } = string.Empty;
+
+    public bool PlayButtonInteractable { get; private set; }
+
+    public string HelpText { get; private set; } = string.Empty;
+
+    internal void SetPlayButton(bool interactable, LocalizedString label)
+    {
+        SetPlayButtonInteractable(interactable);
+        SetPlayButtonLabel(label);
+    }
+
+    internal void SetPlayButtonInteractable(bool interactable)
+    {
+        PlayButtonInteractable = interactable;
+        if (playButton is not null) playButton.Interactable = interactable;
+    }
+
+    internal void SetPlayButtonLabel(LocalizedString label)
+    {
+        PlayButtonLabel = Text(label);
+        if (playButtonText is not null) playButtonText.Text = PlayButtonLabel;
+    }
+
+    internal void SetHelpText(string text)
+    {
+        HelpText = text;
+        if (helpText is not null) helpText.Text = text;
+    }
+
+    internal void SetShuffleIcon(bool bringBack) => ShowsBringBackIcon = bringBack;
 }

@@ -107,16 +107,6 @@ public sealed class NavigationFlowTests : IDisposable
     }
 
     [Fact]
-    public void ConfirmNewGame_RunsTheVersusNewGameFlowInOrder()
-    {
-        ActionManager.Instance.RaiseAction(ActionIdEnum.ConfirmNewGame);
-        _app.Host.RunFrames(5);
-
-        var calls = global::Versus.GameboardController.Instance!.Calls;
-        Assert.Equal(["ResetDraggedLetter", "CancelPass", "SendAnalyticsCancelGame", "SaveGameState", "RestartGame", "StartNewGame"], calls);
-    }
-
-    [Fact]
     public void SingleUseViewButton_OpensItsViewOnce()
     {
         var canvas = _app.Ui.AddCanvas("Overlay", sortingOrder: 500);

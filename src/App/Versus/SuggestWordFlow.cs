@@ -1,0 +1,92 @@
+using Actions;
+using Ads;
+using Navigation;
+using Orvane.Engine.Model;
+using Orvane.Platform.Logging;
+using Orvane.Platform.Tasks;
+using UserData.Helpers;
+using AppAnalytics = Analytics.AnalyticsManager;
+
+namespace Versus;
+
+/// <summary>The suggest button: a word the engine found in advance is laid on the board, from the stock or for a rewarded ad.</summary>
+internal sealed class SuggestWordFlow(GameboardController c)
+{
+    public const float FirstTileDelay = 1.5f;
+
+    public void SuggestWord()
+    {
+        if (c.currentGame is null)
+        {
+            Log.Exception(new InvalidOperationException("Cannot suggest word on null game"));
+            return;
+        }
+        if (UserDataHelper.WasWordSuggested) GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordWordSuggestedPopin);
+        else if (c.HintsAvailable != true) GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordNoSuggestionPopin);
+        else if (UserDataHelper.GetSuggestionCount() > 0 || RewardedReady()) BringBackLettersAndSuggestWord().Forget();
+        else GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordNoAdPopin);
+    }
+
+    private static bool RewardedReady() => AdsManager.Instance is { } ads && ads.IsRewardedAdAvailable();
+
+    public async Task BringBackLettersAndSuggestWord()
+    {
+        await c.BringBackLetters();
+        if (UserDataHelper.GetSuggestionCount() > 0)
+        {
+            UserDataHelper.UseSuggestion();
+            await GetSuggestedWord();
+        }
+        else if (!RewardedReady())
+        {
+            AppAnalytics.Instance.RewardedOpportunityMissed(GameboardController.SuggestRewardedKey);
+            GameboardController.OpenPopup(PopupEntityId.ErrorNoAd);
+        }
+        else
+        {
+            await ShowSuggestedWordRewarded();
+        }
+    }
+
+    public async Task ShowSuggestedWordRewarded()
+    {
+        var ads = AdsManager.Instance;
+        if (ads is null || !await ads.ShowRewardedAdAsync(GameboardController.SuggestRewardedKey, CancellationToken.None)) return;
+        AppAnalytics.Instance.VirtualCurrency(AppAnalytics.Currency.SuggestedWord, AppAnalytics.Reason.UseRewarded, -1, 0, false);
+        await GetSuggestedWord();
+    }
+
+    public async Task GetSuggestedWord()
+    {
+        UserDataHelper.WasWordSuggested = true;
+        c.Actions.SetSuggestedWordButtonState();
+        var token = c.BlockInput("SuggestedWord");
+        try
+        {
+            c.SuggestionSpinner = true;
+            var move = c.currentGame?.Hints?.SuggestedMove;
+            c.SuggestionSpinner = false;
+            if (move is not { Count: > 0 } letters)
+            {
+                Log.Exception(new InvalidOperationException("Suggest returned null"));
+                return;
+            }
+            await FakeDragLetterOnBoard(letters, fancy: true);
+            await c.ValidatePendingLetters();
+        }
+        finally
+        {
+            c.ReleaseInput(token);
+        }
+    }
+
+    public async Task FakeDragLetterOnBoard(PendingLetters letters, bool fancy)
+    {
+        await Frames.Delay(FirstTileDelay, DelayTiming.Scaled, c.Lifetime);
+        foreach (var letter in letters)
+        {
+            c.Views.FakeDragLetterOnBoard(letter, fancy);
+            await Frames.Delay(c.letterRackToBoardDuration, DelayTiming.Scaled, c.Lifetime);
+        }
+    }
+}

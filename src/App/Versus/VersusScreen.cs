@@ -1,0 +1,194 @@
+using System.Numerics;
+using Actions;
+using Content;
+using Managers;
+using Navigation;
+using Orvane.Engine.Model;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+using Runtime;
+using Runtime.Look;
+
+namespace Versus;
+
+/// <summary>
+/// The game view against the AI on the 540 × 960 reference: both players' avatar, score and rating at the top beside
+/// the AI's rack, the board, the player's rack, the help line with the bag counter, and the buttons. The versus
+/// screen's controller lives in the scene; this view binds itself to it while it is open.
+/// </summary>
+public static class VersusScreen
+{
+    public const float SideWidth = 92;
+    public const float HelpTop = 734;
+    public const float MainRowTop = 780;
+    public const float SecondRowTop = 862;
+    public const float StripTop = 922;
+
+    public static RectTransform Build()
+    {
+        var language = LanguageManager.Instance.KestrinLanguage;
+        var layout = VersusEngineAssets.Current?.VersusBoard(language) is { } config
+            ? BoardLayout.From(config)
+            : new BoardLayout(GameboardController.GridSize, GameboardController.GridSize, new CellType[GameboardController.GridSize * GameboardController.GridSize]);
+        var board = BoardView.Build(layout);
+        // The board screen is the view's root: its background lies under everything, the screen's widgets above the board.
+        var root = board.Root;
+        root.Name = ViewCatalog.Address(ViewEntityId.Game);
+
+        var player = Side("Player", "VersusYou", Placement.TopLeft(SideWidth, 96).Right(6).Down(6), out var playerScore, out var playerElo);
+        var ai = Side("Ai", "VersusAi", Placement.TopRight(SideWidth, 96).Left(6).Down(6), out var aiScore, out var aiElo);
+        var help = UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(400, 36).Down(HelpTop).Left(40), UiKit.BodySize, Palette.Text, wrap: false);
+        var bag = BagCounter(Placement.TopRight(84, 36).Left(16).Down(HelpTop));
+
+        var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 68).Down(MainRowTop).Left(165));
+        var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 68).Down(MainRowTop));
+        var suggest = SuggestButton(Placement.TopCentre(110, 68).Down(MainRowTop).Right(165));
+        var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(220, 52).Down(SecondRowTop).Left(118));
+        var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(220, 52).Down(SecondRowTop).Right(118));
+        var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(220, 52).Down(SecondRowTop).Right(118));
+        var current = Bubble("CurrentTurnScore", Palette.Primary);
+        var previous = Bubble("PreviousTurnScore", Palette.Secondary);
+        foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
+            root.AddChild(node);
+        // The ways to the rest of the game: puzzles, profile, options, help.
+        MenuItem[] strip =
+        [
+            MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar), MenuItem.Popup("Profile", PopupEntityId.Profile),
+            MenuItem.Popup("Options", PopupEntityId.Options), MenuItem.Popup("Help", PopupEntityId.Help),
+        ];
+        for (var i = 0; i < strip.Length; i++)
+            root.AddChild(StripButton(strip[i], Placement.TopLeft(120, 32).Right(18 + i * 128).Down(StripTop)));
+        root.AddChild(current.Node);
+        root.AddChild(previous.Node);
+        root.AddChild(board.DragLayer);
+        FollowDarkMode(root);
+
+        var (canvas, group) = UiKit.Layer(root);
+        var exposer = new ViewExposer { Canvas = canvas, viewIn = Clips.FadeIn(group), viewOut = Clips.FadeOut(group) };
+        root.AddComponent(exposer);
+        root.AddComponent(new VersusScreenBinding
+        {
+            board = board,
+            currentBubble = current,
+            previousBubble = previous,
+            playButton = play.GetComponent<Button>(),
+            playButtonText = play.Children[0].GetComponent<Label>(),
+            shuffleButtonText = shuffle.Children[0].GetComponent<Label>(),
+            helpText = help.GetComponent<Label>(),
+            changeLetterButton = change.GetComponent<Button>(),
+            suggestWordButton = suggest,
+            letterBagCount = bag,
+            playerScore = playerScore,
+            aiScore = aiScore,
+            playerElo = playerElo,
+            aiElo = aiElo,
+            backToHomeButton = home,
+            newGameButton = newGame,
+        });
+        return root;
+    }
+
+    /// <summary>The board's switcher, made before the screen's widgets were added, now lists them all.</summary>
+    private static void FollowDarkMode(RectTransform root)
+    {
+        if (root.GetComponent<DarkModeSwitcher>() is not { } switcher)
+        {
+            UiKit.FollowDarkMode(root);
+            return;
+        }
+        var colours = new List<DarkModeColor>();
+        var fonts = new List<DarkModeFont>();
+        Collect(root, colours, fonts);
+        switcher.darkModeColors = [.. colours];
+        switcher.darkModeFonts = [.. fonts];
+    }
+
+    private static void Collect(Node node, List<DarkModeColor> colours, List<DarkModeFont> fonts)
+    {
+        var ownColours = new List<DarkModeColor>();
+        var ownFonts = new List<DarkModeFont>();
+        node.GetComponents(ownColours);
+        node.GetComponents(ownFonts);
+        colours.AddRange(ownColours);
+        fonts.AddRange(ownFonts);
+        foreach (var child in node.Children) Collect(child, colours, fonts);
+    }
+
+    private static RectTransform StripButton(MenuItem item, Placement placement)
+    {
+        var node = UiKit.SecondaryButton(item, placement);
+        if (node.Children[0].GetComponent<Label>() is { } caption)
+        {
+            caption.FontSize = UiKit.NoteSize;
+            caption.ShrinkToFit = true;
+        }
+        return node;
+    }
+
+    /// <summary>An avatar disc with the side's initial, its name, its score (counted) and its rating.</summary>
+    private static RectTransform Side(string name, string nameKey, Placement placement, out ScoreAnimator score, out Label elo)
+    {
+        var disc = UiKit.Fill("Avatar", name == "Player" ? Palette.Primary : Palette.Secondary, Placement.TopCentre(30, 30), cornerRadius: 15);
+        var scoreNode = UiKit.Literal("Score", "0", Placement.TopCentre(SideWidth, 34).Down(44), 30, Palette.Title, wrap: false);
+        var scoreLabel = scoreNode.GetComponent<Label>()!;
+        score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel };
+        scoreNode.AddComponent(score);
+        var eloNode = UiKit.Literal("Elo", string.Empty, Placement.TopCentre(SideWidth, 20).Down(76), 16, Palette.Muted, wrap: false);
+        elo = eloNode.GetComponent<Label>()!;
+        return new RectTransform(name)
+        {
+            Placement = placement,
+            Children = { disc, UiKit.Text("Name", nameKey, Placement.TopCentre(SideWidth, 16).Down(30), 14, Palette.Muted, wrap: false), scoreNode, eloNode },
+        };
+    }
+
+    private static LetterBagCountBehaviour BagCounter(Placement placement)
+    {
+        var tile = UiKit.Fill("BagTile", Palette.Card, Placement.MiddleLeft(30, 30), cornerRadius: 6);
+        var count = UiKit.Literal("Count", string.Empty, Placement.MiddleRight(50, 30), 22, Palette.Title, wrap: false);
+        var node = new RectTransform("LetterBag") { Placement = placement, Children = { tile, count } };
+        return node.AddComponent(new LetterBagCountBehaviour { letterBagCountText = count.GetComponent<Label>() });
+    }
+
+    private static SuggestWordButtonBehaviour SuggestButton(Placement placement)
+    {
+        var node = UiKit.SecondaryButton(MenuItem.Action("VersusSuggest", ActionIdEnum.SuggestWord), placement);
+        var countBadge = UiKit.Fill("CountBadge", Palette.Popin, Placement.TopRight(30, 30).Up(8).Right(8), cornerRadius: 15);
+        var count = UiKit.Literal("Count", string.Empty, Placement.Fill, 18, Palette.PopinText, wrap: false);
+        countBadge.AddChild(count);
+        countBadge.AddComponent<CanvasGroup>();
+        var videoBadge = UiKit.Fill("VideoBadge", Palette.Danger, Placement.TopRight(30, 30).Up(8).Right(8), cornerRadius: 15);
+        videoBadge.AddChild(UiKit.Literal("Play", "▶", Placement.Fill, 16, Palette.Caption, wrap: false));
+        videoBadge.AddComponent<CanvasGroup>().Alpha = 0;
+        node.AddChild(countBadge);
+        node.AddChild(videoBadge);
+        var group = node.AddComponent<CanvasGroup>();
+        return node.AddComponent(new SuggestWordButtonBehaviour
+        {
+            suggestWordButton = node.GetComponent<Button>(),
+            suggestWordCount = count.GetComponent<Label>(),
+            suggestWordCountGroup = countBadge.GetComponent<CanvasGroup>(),
+            suggestWordRewardedGroup = videoBadge.GetComponent<CanvasGroup>(),
+            canvasGroup = group,
+        });
+    }
+
+    /// <summary>A points bubble: a pill beside its cell's upper right corner, mirrored by the screen in the last column.</summary>
+    private static GridLetterInfosExposer Bubble(string name, Swatch colour)
+    {
+        var count = UiKit.Literal("Points", string.Empty, Placement.Fill, 18, Palette.Caption, wrap: false);
+        var pill = UiKit.Fill("Pill", colour, Placement.BottomLeft(34, 24), cornerRadius: 12);
+        pill.Pivot = new Vector2(0, 0);
+        pill.AddChild(count);
+        var node = new RectTransform(name) { Placement = Placement.TopLeft(36, 36), Children = { pill } };
+        var bubble = node.AddComponent(new GridLetterInfosExposer
+        {
+            playerScore = pill,
+            playerCount = count.GetComponent<Label>(),
+            rightOffset = new Vector3(-8, -8, 0),
+            leftOffset = new Vector3(-8, -8, 0),
+        });
+        node.SetActive(false);
+        return bubble;
+    }
+}

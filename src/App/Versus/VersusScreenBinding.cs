@@ -1,0 +1,100 @@
+using System.Globalization;
+using Content;
+using Orvane.Engine.Model;
+using Orvane.Platform.Loop;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+using Runtime;
+using Runtime.Look;
+using UserData.Helpers;
+
+namespace Versus;
+
+/// <summary>
+/// Ties the open game view to the versus screen's controller: the drawn board and racks, the widgets, and the looks
+/// that follow the controller's state (the pass confirmation, the shuffle or bring-back caption, the ratings).
+/// A view opened in the middle of a game shows the current position at once.
+/// </summary>
+public sealed class VersusScreenBinding : Component
+{
+    public BoardView? board;
+    public GridLetterInfosExposer? currentBubble;
+    public GridLetterInfosExposer? previousBubble;
+    public Button? playButton;
+    public Label? playButtonText;
+    public Label? shuffleButtonText;
+    public Label? helpText;
+    public Button? changeLetterButton;
+    public SuggestWordButtonBehaviour? suggestWordButton;
+    public LetterBagCountBehaviour? letterBagCount;
+    public ScoreAnimator? playerScore;
+    public ScoreAnimator? aiScore;
+    public Label? playerElo;
+    public Label? aiElo;
+    public Node? backToHomeButton;
+    public Node? newGameButton;
+
+    /// <summary>
+    /// False in headless flow tests that drive the board and racks as plain state (<see cref="HeadlessBoardViews"/>):
+    /// the widgets are still bound, the drawn board is left alone.
+    /// </summary>
+    public static bool BindBoardViews { get; set; } = true;
+
+    private GameboardController? _bound;
+    private (bool Confirm, bool BringBack, int PlayerElo, int AiElo, bool Thinking) _shown = (false, false, -1, -1, false);
+
+    protected override void OnFirstFrame()
+    {
+        if (GameboardController.Instance is not { } screen || board is null || currentBubble is null || previousBubble is null) return;
+        _bound = screen;
+        board.Rack.SetGameboard(screen, () => screen.CurrentGame?.Charset);
+        board.AiRack?.SetCharsetSource(() => screen.CurrentGame?.Charset);
+        if (BindBoardViews) screen.Views = new BoardViewAdapter(board, screen, currentBubble, previousBubble);
+        screen.playButton = playButton;
+        screen.playButtonText = playButtonText;
+        screen.helpText = helpText;
+        screen.changeLetterButton = changeLetterButton;
+        screen.suggestWordButton = suggestWordButton;
+        screen.letterBagCount = letterBagCount;
+        screen.playerScoreAnimator = playerScore;
+        screen.aiScoreAnimator = aiScore;
+        var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);
+        backToHomeButton?.SetActive(testingHome);
+        newGameButton?.SetActive(!testingHome);
+        screen.backToHomeButton = backToHomeButton;
+        screen.newGameButton = newGameButton;
+        // New views are empty: a game already under way shows at once.
+        if (BindBoardViews) screen.ShowCurrentPosition();
+    }
+
+    protected override void OnUpdate(FrameTime time)
+    {
+        if (_bound is not { } screen) return;
+        var state = (screen.ConfirmPass, screen.ShowsBringBackIcon, (int)screen.CurrentPlayerElo, UserDataHelper.GetAiEloScore(), screen.AiThinking);
+        if (state == _shown) return;
+        if (playButton?.TargetGraphic is Image image) image.Color = (state.ConfirmPass ? Palette.Danger : Palette.Primary).Light;
+        if (shuffleButtonText is not null) shuffleButtonText.Text = Texts.Get(state.ShowsBringBackIcon ? "Bring back" : "VersusShuffle");
+        if (playerElo is not null && state.Item3 != _shown.PlayerElo) playerElo.Text = Elo(state.Item3);
+        if (aiElo is not null) aiElo.Text = state.AiThinking ? "…" : Elo(state.Item4);
+        _shown = state;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_bound is not { } screen || !ReferenceEquals(GameboardController.Instance, screen)) return;
+        // The view goes (back to the home view): the flows go on against plain state until it comes back.
+        if (BindBoardViews) screen.Views = new HeadlessBoardViews();
+        screen.playButton = null;
+        screen.playButtonText = null;
+        screen.helpText = null;
+        screen.changeLetterButton = null;
+        screen.suggestWordButton = null;
+        screen.letterBagCount = null;
+        screen.playerScoreAnimator = null;
+        screen.aiScoreAnimator = null;
+        screen.backToHomeButton = null;
+        screen.newGameButton = null;
+    }
+
+    private static string Elo(int elo) => string.Format(CultureInfo.CurrentCulture, Texts.Get("VersusElo"), elo);
+}

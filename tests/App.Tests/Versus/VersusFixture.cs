@@ -1,0 +1,203 @@
+using Actions;
+using Orvane.Engine;
+using Orvane.Engine.Model;
+using Orvane.Impl.Engine;
+using Orvane.Platform.Input;
+using Orvane.Platform.Preferences;
+using Versus;
+
+namespace Orvane.App.Tests.Versus;
+
+/// <summary>
+/// The whole app on the headless host with the real engine data (out/data) and a seeded engine: the bag and the
+/// racks repeat from one run to the next. Steps to lay tiles, press the screen's buttons and wait for its turns.
+/// </summary>
+public sealed class VersusFixture : IDisposable
+{
+    public const int Seed = 1234;
+
+    private static readonly Dictionary<Language, ILanguageResources> Loaded = [];
+    private static readonly string Persistent = Directory.CreateTempSubdirectory("orvane-versus-tests-").FullName;
+    private static VersusEngineAssets? s_assets;
+
+    public VersusFixture(int seed = Seed, bool drawnBoard = false)
+    {
+        VersusScreenBinding.BindBoardViews = drawnBoard;
+        SeedValue = seed;
+        App = new ShellFixture();
+        // An install outside the home experiment: every start opens the game view.
+        Prefs.SetString("uid", "00000000-0000-0000-0000-00000000000a");
+        VersusEngineAssets.Current = Assets(seed);
+        GameboardController.Random = new Random(seed);
+    }
+
+    public ShellFixture App { get; }
+
+    public int SeedValue { get; }
+
+    public GameboardController Screen => GameboardController.Instance ?? throw new InvalidOperationException("no versus screen");
+
+    public HeadlessBoardViews Views => (HeadlessBoardViews)Screen.Views;
+
+    public IGame Game => Screen.CurrentGame ?? throw new InvalidOperationException("no current game");
+
+    public IReadOnlyList<KeyValuePair<OperationToken, string>> Tokens => App.Ui.Events.Blocker.LiveTokens;
+
+    public string SavedGame => Prefs.GetString("GameState");
+
+    /// <summary>Boots the app and waits until the player may play (the your-turn popin dismissed).</summary>
+    public void Start()
+    {
+        Boot();
+        WaitForPlayerTurn();
+    }
+
+    /// <summary>Boots the app and waits for the game view (the engine may still be loading).</summary>
+    public void Boot()
+    {
+        global::Content.AppContent.StartBoot(App.Host.World);
+        RunUntil("the game view", () => App.CurrentView is not null && App.ViewsAtRest);
+    }
+
+    /// <summary>A new process on the same preference file, booted again.</summary>
+    public void Restart()
+    {
+        App.RestartApp();
+        VersusEngineAssets.Current = Assets(SeedValue);
+        Boot();
+    }
+
+    /// <summary>Engine work runs on workers at its own pace while frames run fast: waits are bounded in real time.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    public void RunUntil(string description, Func<bool> condition) => App.Host.RunUntil(description, condition, Patience);
+
+    public void WaitForPlayerTurn() =>
+        RunUntil("the player's turn", () =>
+        {
+            DismissPopin();
+            return Screen.CurrentGame is not null && Screen.ShownPlayer == PlayerIndex.One && Tokens.Count == 0
+                   && !App.Popins.CurrentPopinData.HasValue && Screen.PlayButtonInteractable;
+        });
+
+    /// <summary>Closes an open popin as a tap would.</summary>
+    public void DismissPopin()
+    {
+        if (App.Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true } && Tokens.Count == 0)
+            ActionManager.Instance.RaiseAction(ActionIdEnum.ClosePopin);
+    }
+
+    public void Drop(int slot, int x, int y, byte? blank = null)
+    {
+        Views.Drop(slot, x, y, blank);
+        Run(Screen.ValidatePendingLetters());
+    }
+
+    public void PressPlay() => ActionManager.Instance.RaiseAction(ActionIdEnum.PlayPass);
+
+    /// <summary>A horizontal word of three rack tiles through the centre that the engine accepts: (slots, points).</summary>
+    public (int[] Slots, int Points) FindOpeningWord(int length = 3)
+    {
+        var service = Screen.Service!;
+        var rack = Game.Player(PlayerIndex.One).Rack;
+        foreach (var slots in Arrangements(Enumerable.Range(0, rack.Count).Where(i => rack[i] is { Blank: false }).ToArray(), length))
+        {
+            var letters = slots.Select((s, i) => new PendingLetter(6 - length / 2 + i, 6, s)).ToList();
+            var response = Run(service.Validate(Game, letters));
+            if (response.Result == ValidateResponse.Status.Ok) return (slots, response.Points);
+        }
+        throw new InvalidOperationException("no word of that length in the rack");
+    }
+
+    private static IEnumerable<int[]> Arrangements(int[] pool, int length)
+    {
+        if (length == 0)
+        {
+            yield return [];
+            yield break;
+        }
+        foreach (var first in pool)
+        {
+            foreach (var rest in Arrangements([.. pool.Where(p => p != first)], length - 1)) yield return [first, .. rest];
+        }
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        VersusEngineAssets.Current = null;
+        VersusScreenBinding.BindBoardViews = true;
+        GameboardController.IsAlwaysPass = false;
+    }
+
+    private VersusEngineAssets Assets(int seed)
+    {
+        var assets = s_assets ??= VersusEngineAssets.Load(BuiltData(), Path.Combine(AppContext.BaseDirectory, "config"), Persistent);
+        return new VersusEngineAssets
+        {
+            BuiltDataFolder = assets.BuiltDataFolder,
+            engineData = assets.engineData,
+            duplicateEngineData = assets.duplicateEngineData,
+            languageData = assets.languageData,
+            rackConfiguration = assets.rackConfiguration,
+            aiConfiguration = assets.aiConfiguration,
+            eloConfiguration = assets.eloConfiguration,
+            CreateLanguageResources = LoadOnce,
+            CreateService = (resources, data, rack, ai, elo) => Seeded((LanguageResources)resources, data!, rack, ai, elo, seed),
+        };
+    }
+
+    /// <summary>A seeded engine of the game's language, before the app starts (to make a fixture saved game).</summary>
+    public IEngineService Engine(Language language = Language.English)
+    {
+        var assets = Assets(SeedValue);
+        var languageData = VersusEngineAssets.FindLast(assets.languageData, language, d => d.language)!;
+        var engineData = VersusEngineAssets.FindLast(assets.engineData, language, d => d.language)!;
+        var resources = Run(LoadOnce(languageData));
+        return Run(Seeded((LanguageResources)resources, engineData, assets.rackConfiguration,
+            assets.aiConfiguration, assets.eloConfiguration, SeedValue));
+    }
+
+    /// <summary>Stores a saved game as the screen would, with the games-started count of a running install.</summary>
+    public static void StoreSavedGame(IGame game, int gamesStarted = 1)
+    {
+        Prefs.SetString("GameState", game.AsBase64());
+        Prefs.SetInt("s_gs", gamesStarted);
+        Prefs.Save();
+    }
+
+    public T Run<T>(Task<T> task)
+    {
+        RunUntil("the engine's answer", () => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Task task)
+    {
+        RunUntil("the flow's end", () => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    private static string BuiltData() => VersusEngineAssets.FindBuiltDataFolder(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("no out/data: run the data builder first");
+
+    private static async Task<ILanguageResources> LoadOnce(LanguageDataSO? data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!Loaded.TryGetValue(data.language, out var resources))
+        {
+            resources = await ILanguageResources.Create(data);
+            Loaded[data.language] = resources;
+        }
+        return resources;
+    }
+
+    private static async Task<IEngineService> Seeded(
+        LanguageResources resources, EngineDataSO data, RackConfigurationSO rack, AiConfigurationSO ai, EloConfigurationSO elo, int seed)
+    {
+        var letters = await IEngineService.LoadLetterSet(resources.Charset, data.letterSetPath!);
+        var board = await IEngineService.LoadBoardConfig(data.boardConfigPath!);
+        return EngineService.Create(resources.Language, resources.Charset, letters, resources.Lexicon, resources.Gaddag, board,
+            rack, ai, elo, random: new Random(seed));
+    }
+}
