@@ -11,7 +11,7 @@ namespace Runtime.Rack;
 /// </summary>
 public static class RackHelper
 {
-    private static readonly Random Random = new();
+    private static readonly Random Random = new Orvane.Impl.Utils.ThreadSafeRandom();
 
     /// <summary>
     /// Changed slots animate one after another from the left, each removing its old tile and showing the new one;
