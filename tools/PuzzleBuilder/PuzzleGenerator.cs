@@ -37,6 +37,20 @@ public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings setti
         throw new InvalidOperationException($"No acceptable grid after {AttemptsPerRecord} attempts.");
     }
 
+    /// <summary>Offset of the game id in the saved-game bytes: after the 2-byte layout version.</summary>
+    private const int GameIdOffset = 2;
+
+    /// <summary>
+    /// The engine gives every new game a fresh random id; a puzzle takes one from the group's seeded source
+    /// instead, so that a rebuild writes the same bytes. The record's check reads the text back.
+    /// </summary>
+    private string WithSeededGameId(string state)
+    {
+        var bytes = Convert.FromBase64String(state);
+        random.NextBytes(bytes.AsSpan(GameIdOffset, 16));
+        return Convert.ToBase64String(bytes);
+    }
+
     private async Task<DuplicateData?> TryBuild()
     {
         var game = (await service.StartNewGame(PlayerIndex.One, service.GetBagLevel((AiLevel)OpeningLevels[^1]))).Game;
@@ -59,7 +73,7 @@ public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings setti
             var validation = await service.Validate(game, sorted);
             if (validation.Result != ValidateResponse.Status.Ok) return null;
             var move = PuzzleMoves.FromPendingLetters(game.Player(PlayerIndex.One).Rack, game.Charset, sorted);
-            var state = game.AsBase64();
+            var state = WithSeededGameId(game.AsBase64());
             return new DuplicateData
             {
                 hash = PuzzleHash.Of(game.Language, state),
