@@ -92,6 +92,17 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>The duplicate puzzles became available to the player.</summary>
     public void DuplicateUnlock() => Record(nameof(DuplicateUnlock), string.Empty);
 
+    /// <summary>The duplicate play screen started for the first time on this installation.</summary>
+    public void DuplicateFirstDisplay() => Record(nameof(DuplicateFirstDisplay), string.Empty);
+
+    /// <summary>A grid played (stars 0-3) or passed (stars −1); the level id is the day and the grid's hash.</summary>
+    public void DuplicateUserPlay(string levelId, int index, int stars) =>
+        Record(nameof(DuplicateUserPlay), string.Create(CultureInfo.InvariantCulture, $"level_id={levelId} level_index={index} score={stars}"));
+
+    /// <summary>The trophy store accepted a month's cup; the period is written year-month.</summary>
+    public void DuplicateAddTrophy(DateTime month, string trophyLevel) =>
+        Record(nameof(DuplicateAddTrophy), string.Create(CultureInfo.InvariantCulture, $"type=trophy name={trophyLevel} period={month.Year}-{month.Month:00}"));
+
     private static void RecordTurn(string name, int turn, Elo aiElo) =>
         Record(name, string.Create(CultureInfo.InvariantCulture, $"turn={turn} aiElo={Format(aiElo)}"));
 
