@@ -120,7 +120,8 @@ public sealed class MendedFaultTests
 
         f.Drag(f.SlotCentre(0), f.CellCentre(6, 6));
 
-        Assert.Contains(nameof(GameboardController.CancelPass), versus.Calls);
+        // The versus screen withdraws its confirmation (it keeps no call list of its own).
+        Assert.False(versus.ConfirmPass);
         Assert.Contains(nameof(DuplicateGameboardController.CancelPass), duplicate.Calls);
     }
 
