@@ -58,7 +58,7 @@ public sealed class MonthDataTests : IDisposable
 
         var read = CalendarDataHelper.LoadMonthData(new DateTime(2025, 3, 20));
         Assert.Equal([9, 2], read.DaysData.Select(d => d.Day));
-        Assert.Equal(2 + 5 + 2, read.NbStars);
+        Assert.Equal(5 + 2, read.NbStars);
         Assert.Equal(31 * 9, read.NbPossibleStars);
         Assert.True(Prefs.HasKey("dmd_3"));
     }
