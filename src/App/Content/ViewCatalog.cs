@@ -33,15 +33,7 @@ public static class ViewCatalog
             MenuItem.Popup("Duplicate unlocked", PopupEntityId.DuplicateHomeUnlocked),
             MenuItem.Back(),
         ]),
-        ViewEntityId.DuplicateCalendar => ViewBuilder.Build(id, "Daily puzzles", "Duplicate calendar (placeholder)",
-        [
-            MenuItem.Action("Play today", ActionIdEnum.DuplicatePlayLevel),
-            MenuItem.View("Trophy hall", ViewEntityId.TrophyHall),
-            MenuItem.View("Day result", ViewEntityId.DuplicateResult),
-            MenuItem.Popup("Tutorial", PopupEntityId.DuplicateTutorial),
-            MenuItem.Action("Replay (ad)", ActionIdEnum.DuplicateReplayLevelWithRewarded),
-            MenuItem.Back(),
-        ]),
+        ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(),
         ViewEntityId.DuplicateGameboard => ViewBuilder.Build(id, "Puzzle", "Duplicate play screen (placeholder)",
         [
             MenuItem.Action("Play / pass", ActionIdEnum.DuplicatePlayOrPass),
@@ -63,7 +55,7 @@ public static class ViewCatalog
             MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution),
             MenuItem.Back(),
         ], node => node.AddComponent<DuplicateSolutionController>()),
-        ViewEntityId.TrophyHall => ViewBuilder.Build(id, "Trophy hall", "Monthly cups (placeholder)", [MenuItem.Back()]),
+        ViewEntityId.TrophyHall => global::Duplicate.Screens.TrophyHallScreen.Build(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the view {id}: add one to {nameof(ViewCatalog)}."),
     };
 }
