@@ -1,5 +1,4 @@
 using Actions;
-using Duplicate;
 using Navigation;
 using Orvane.Platform.Assets;
 using Orvane.Platform.Ui;
@@ -34,27 +33,9 @@ public static class ViewCatalog
             MenuItem.Back(),
         ]),
         ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(),
-        ViewEntityId.DuplicateGameboard => ViewBuilder.Build(id, "Puzzle", "Duplicate play screen (placeholder)",
-        [
-            MenuItem.Action("Play / pass", ActionIdEnum.DuplicatePlayOrPass),
-            MenuItem.Action("Bring back", ActionIdEnum.DuplicateBringBack),
-            MenuItem.View("Day result", ViewEntityId.DuplicateResult),
-            MenuItem.Back(),
-        ], node => node.AddComponent<DuplicateGameboardController>()),
-        ViewEntityId.DuplicateResult => ViewBuilder.Build(id, "Day result", "Duplicate result (placeholder)",
-        [
-            MenuItem.Popup("See solution", PopupEntityId.DuplicateSeeSolution),
-            MenuItem.Action("Solution", ActionIdEnum.DuplicateSeeSolution),
-            MenuItem.Back(),
-        ]),
-        ViewEntityId.DuplicateSolution => ViewBuilder.Build(id, "Solution", "Duplicate solution screen (placeholder)",
-        [
-            MenuItem.Action("Previous", ActionIdEnum.DuplicatePreviousSolution),
-            MenuItem.Action("Next", ActionIdEnum.DuplicateNextSolution),
-            MenuItem.Action("My move", ActionIdEnum.DuplicateShowPlayerSolution),
-            MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution),
-            MenuItem.Back(),
-        ], node => node.AddComponent<DuplicateSolutionController>()),
+        ViewEntityId.DuplicateGameboard => global::Duplicate.Screens.DuplicateScreen.Build(),
+        ViewEntityId.DuplicateResult => global::Duplicate.Screens.ResultScreen.Build(),
+        ViewEntityId.DuplicateSolution => global::Duplicate.Screens.SolutionScreen.Build(),
         ViewEntityId.TrophyHall => global::Duplicate.Screens.TrophyHallScreen.Build(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the view {id}: add one to {nameof(ViewCatalog)}."),
     };

@@ -117,12 +117,13 @@ public sealed class MendedFaultTests
         var duplicate = screens.AddComponent<DuplicateGameboardController>();
         f.Host.World.AddRoot(screens);
         f.DealRack();
+        duplicate.ConfirmPass = true;
 
         f.Drag(f.SlotCentre(0), f.CellCentre(6, 6));
 
-        // The versus screen withdraws its confirmation (it keeps no call list of its own).
+        // Both screens withdraw their confirmation.
         Assert.False(versus.ConfirmPass);
-        Assert.Contains(nameof(DuplicateGameboardController.CancelPass), duplicate.Calls);
+        Assert.False(duplicate.ConfirmPass);
     }
 
     internal static bool HasBlank(IRack rack) => rack.Any(l => l is { Blank: true });

@@ -176,8 +176,7 @@ public static class CalendarScreen
 
     private static CanvasGroup Group(RectTransform parent, string name, params RectTransform[] buttons)
     {
-        var group = new RectTransform(name) { Placement = Placement.Fill, Components = { new CanvasGroup { Alpha = 0, BlocksRaycasts = false, Interactable = false } } };
-        foreach (var button in buttons) group.AddChild(button);
+        var group = ButtonGroups.Hidden(name, buttons);
         parent.AddChild(group);
         return group.GetComponent<CanvasGroup>()!;
     }
