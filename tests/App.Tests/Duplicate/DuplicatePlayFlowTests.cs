@@ -80,4 +80,28 @@ public sealed class DuplicatePlayFlowTests
         Assert.Same(calendar.playAlreadyStartedButtonGroup, calendar.ShownGroup);
         Assert.Equal("3", calendar.cupsScore!.Text);
     }
+
+    [Fact]
+    public void ARefusedPlay_StoresNothing_AndLeavesTheGridAsItWas()
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        CalendarDataHelper.SelectedDayData = default;
+        f.OpenCalendar();
+        f.StartPlay();
+        var screen = f.Play;
+        // One tile alone in a corner: no word, the engine refuses it.
+        var rack = screen.board!.Rack;
+        rack.FakeDragLetterOnBoard(new Orvane.Engine.Model.PendingLetter(0, 0, 0), screen.board.BoardBuilder.GetCell(0, 0), fancy: false);
+        f.App.Host.RunFrames(90);
+        f.Versus.Run(screen.ValidatePendingLetters());
+        Assert.False(screen.PlayInteractable);
+
+        f.Press();
+        f.App.Host.RunFrames(30);
+
+        Assert.Equal(0, screen.CurrentPuzzleIndex);
+        Assert.False(CalendarDataHelper.LoadMonthData(Today).GetDayData(12).PlayedAnyLevels);
+        Assert.Empty(TrophyManager.Instance.TrophiesData.Trophies);
+        Assert.Empty(f.Versus.Tokens);
+    }
 }
