@@ -115,6 +115,8 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
             month.SetDayDate(record.Day, record);
             CalendarDataHelper.SaveMonthData(month);
             TrophyManager.Instance.UpdateScore(day, month.NbStars);
+            var today = CalendarClock.Now;
+            if (record.Day == today.Day && month.Date.Month == today.Month && month.Date.Year == today.Year) Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
             if (c.starsProgressBar is not null) await c.starsProgressBar.WaitForCompletion(points);
             if (ShowInterstitialAd("InGame")) await Frames.Delay(1.0, DelayTiming.Unscaled);
         }

@@ -116,3 +116,53 @@ public sealed class CalendarViewTests
     private static Orvane.Platform.Devices.Color32 Colour(Orvane.Platform.Ui.RectTransform star) =>
         star.Children[0].GetComponent<Orvane.Platform.Ui.Image>()!.Color;
 }
+
+public sealed class CalendarButtonTests : IDisposable
+{
+    private readonly AppFixture _app = new();
+
+    public CalendarButtonTests() => CalendarClock.Set(() => new DateTime(2025, 3, 12, 8, 0, 0));
+
+    public void Dispose()
+    {
+        CalendarClock.Set(null);
+        _app.Dispose();
+    }
+
+    private static (Orvane.Platform.Ui.RectTransform Node, global::Duplicate.Behaviours.GameboardCalendarButtonBehaviour Button) Build()
+    {
+        var node = global::Duplicate.Behaviours.GameboardCalendarButtonBehaviour.Build(Orvane.Platform.Ui.Placement.Centre(120, 40));
+        return (node, node.GetComponent<global::Duplicate.Behaviours.GameboardCalendarButtonBehaviour>()!);
+    }
+
+    [Fact]
+    public void TodaysStars_AreColouredAsEarned_AllInTheSolutionColourOnceViewed()
+    {
+        var (_, button) = Build();
+
+        button.UpdateButtonState(new DayData(12) with { Level1Score = 3, Level1Stars = 3, Level2Score = 4, Level2Stars = 1 });
+        Assert.Equal(1f, button.starsGroup!.Alpha);
+        Assert.Equal(4, button.starIcons.Count(s => Colour(s) == button.succeededIconColor.Light));
+
+        button.UpdateButtonState(new DayData(12) with { Level1Score = 3, Level1Stars = 3, Level2Score = 4, Level2Stars = 3, Level3Score = 9, Level3Stars = 3, ViewSolutions = true });
+        Assert.All(button.starIcons, s => Assert.Equal(button.solutionIconColor.Light, Colour(s)));
+
+        button.UpdateButtonState(new DayData(12) with { Level1Stars = 3, ViewSolutions = true });
+        Assert.Equal((0f, 1f), (button.starsGroup.Alpha, button.notPlayedGroup!.Alpha));
+    }
+
+    [Fact]
+    public void Disabled_HidesTheButtonAndItsTaps_KeepingTheLookBeneath()
+    {
+        var (_, button) = Build();
+        button.UpdateButtonState(new DayData(12) with { Level1Score = 3, Level1Stars = 2 });
+
+        button.SetEnabled(false);
+
+        Assert.Equal((0f, false, false), (button.buttonGroup!.Alpha, button.buttonGroup.BlocksRaycasts, button.buttonGroup.Interactable));
+        Assert.Equal(1f, button.starsGroup!.Alpha);
+    }
+
+    private static Orvane.Platform.Devices.Color32 Colour(Orvane.Platform.Ui.RectTransform star) =>
+        star.Children[0].GetComponent<Orvane.Platform.Ui.Image>()!.Color;
+}
