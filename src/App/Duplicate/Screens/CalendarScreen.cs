@@ -102,8 +102,8 @@ public static class CalendarScreen
         var face = UiKit.Fill("Face", DuplicatePalette.DayCell, Placement.Fill, 10, raycastTarget: true);
         var played = UiKit.Fill("Played", DuplicatePalette.DayPlayed, Placement.Fill, 10);
         var selected = UiKit.Fill("Selected", DuplicatePalette.DaySelected, Placement.Fill, 10);
-        var day = UiKit.Literal("Number", string.Empty, Placement.TopCentre(CellWidth, 34).Down(4), 24, DuplicatePalette.DayText, wrap: false);
-        var selectedDay = UiKit.Literal("SelectedNumber", string.Empty, Placement.TopCentre(CellWidth, 34).Down(4), 24, Palette.Caption, wrap: false);
+        var day = UiKit.Literal("Number", string.Empty, Placement.TopCentre(CellWidth, 32).Down(2), 23, DuplicatePalette.DayText, wrap: false);
+        var selectedDay = UiKit.Literal("SelectedNumber", string.Empty, Placement.TopCentre(CellWidth, 32).Down(2), 23, Palette.Caption, wrap: false);
         content.AddChild(face);
         content.AddChild(played);
         content.AddChild(selected);
@@ -112,9 +112,11 @@ public static class CalendarScreen
         var stars = new RectTransform[9];
         for (var i = 0; i < 9; i++)
         {
-            // Three groups of three, one per grid of the day.
-            var x = -26f + i * 6.2f + (i / 3) * 2.4f;
-            stars[i] = Shapes.Star("Star", DuplicatePalette.StarPlayed, 8, Placement.BottomCentre(8, 8).By(x, 9));
+            // A small pyramid of three stars per grid of the day, side by side.
+            var (group, place) = (i / 3, i % 3);
+            var x = (group - 1) * 21f + (place == 2 ? 0 : place == 0 ? -4.5f : 4.5f);
+            var y = place == 2 ? 16f : 8f;
+            stars[i] = Shapes.Star("Star", DuplicatePalette.StarPlayed, 9, Placement.BottomCentre(9, 9).By(x, y - 4.5f));
             content.AddChild(stars[i]);
         }
         cell.AddChild(content);
