@@ -27,8 +27,8 @@ public sealed class MatchRunner(LanguageWorld world, RackConfigurationSO rack, A
     }
 
     /// <summary>
-    /// One service per game: the bag, the draws and the pickers all draw from this game's seed (the empty-board
-    /// search's direction is the move generator's own draw).
+    /// One service per game: the bag, the draws, the move search and the pickers all draw from this game's seed,
+    /// so a game repeats move for move.
     /// </summary>
     public async Task<GameRecord> PlayGame(int levelOne, int levelTwo, int seed)
     {

@@ -37,6 +37,8 @@ public readonly ref struct GameContext
 
     public BoardSize BoardSize => _boardSize;
 
+    public MoveScorer Scorer => _scorer;
+
     public bool Validate(Solution solution, Span<Cell> buffer) =>
         SolutionsValidator.Validate(_lexicon, _board, buffer, _boardSize, solution, _label);
 

@@ -1,6 +1,7 @@
 using Orvane.Impl.Engine.Model.Board;
 using Orvane.Impl.Engine.Model.Game;
 using Orvane.Impl.Engine.Model.Letters;
+using Orvane.Impl.Engine.Model.Lexicon;
 
 namespace Orvane.Impl.Engine.Ai;
 
@@ -128,6 +129,54 @@ public readonly ref struct MoveScorer
         if (laid == 0) return 0;
         uint points = (n >= 2 ? sum * multiplier : 0) + crossPoints;
         return laid == _rackSize ? points + BoardHelper.FullRackBonus : points;
+    }
+
+    /// <summary>
+    /// The points of each letter of a word laid wholly on empty cells, last letter first: tiles go nearest the
+    /// word's end and blanks (0) before them, as when the move is played. False when the rack cannot lay it.
+    /// </summary>
+    public bool LetterValues(CodedWord letters, Span<uint> values)
+    {
+        var free = _rack;
+        for (int i = 0; i < letters.Length; i++)
+        {
+            byte l = (byte)letters[i];
+            if (free[l] != 0)
+            {
+                free[l]--;
+                values[i] = _points[l];
+            }
+            else if (free[(byte)Letter.Blank] != 0)
+            {
+                free[(byte)Letter.Blank]--;
+                values[i] = 0;
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The points of a word of <paramref name="values"/> laid on empty cells only, its last letter at
+    /// <paramref name="lastIndex"/> and each letter before it <paramref name="stride"/> cells back: no cross word
+    /// can form, so only the cells' bonuses and the full-rack bonus count.
+    /// </summary>
+    public uint ScoreOnEmptyCells(ReadOnlySpan<uint> values, int lastIndex, int stride)
+    {
+        uint sum = 0, multiplier = 1;
+        for (int i = 0, index = lastIndex; i < values.Length; i++, index -= stride)
+        {
+            int bonuses = _cells[index];
+            sum += values[i] * (uint)(bonuses & 0xFF);
+            multiplier *= (uint)bonuses >> 8;
+        }
+
+        uint points = values.Length >= 2 ? sum * multiplier : 0;
+        return values.Length == _rackSize ? points + BoardHelper.FullRackBonus : points;
     }
 
     private uint Value(Cell cell) => cell.Blank ? 0u : _charset.ToRichLetter(cell.Letter).Value;

@@ -5,11 +5,11 @@ namespace Orvane.Impl.Engine.Ai;
 
 /// <summary>
 /// Receives the moves of one search: accepts those whose words the level allows, marks the cells they cover,
-/// holds each distinct move once and scores them. Below the capacity nothing is scored until <see cref="Sort"/>;
-/// past it each new move is scored at once and the full, sorted list is thinned at random, but its best move
-/// is only ever replaced by a better or equal one. A search whose generator never offers a move twice gives the
-/// collector a plain array instead: below the capacity the moves are then only written down, and the set is
-/// filled from them only if the capacity is reached.
+/// holds each distinct move once and scores them. Below the capacity the moves sit in the set, unscored until
+/// <see cref="Sort"/>; past it each new move is scored at once and the full, sorted list is thinned at random,
+/// but its best move is only ever replaced by a better or equal one. A search whose generator never offers a
+/// move twice gives the collector a plain array instead: below the capacity each move is then written down with
+/// its score, and the set is filled from them only if the capacity is reached.
 /// </summary>
 public ref struct SolutionCollector
 {
@@ -93,15 +93,17 @@ public ref struct SolutionCollector
 
     public readonly double MaxScore => _maxScore;
 
+    /// <summary>The search's scorer, whose tables a generator may score its moves with.</summary>
+    public readonly MoveScorer Scorer => _context.Scorer;
+
     public void Add(Solution solution)
     {
         if (_found is not null && _foundCount <= _capacity)
         {
             if (_foundCount < _capacity)
             {
-                if (!Accepts(solution)) return;
-                if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
-                _found[_foundCount++] = solution;
+                // Scored while its letters are at hand rather than in a second pass over every move found.
+                if (Accepts(solution)) WriteDown(solution, _context.ComputeScore(solution, _buffer));
                 return;
             }
 
@@ -146,6 +148,21 @@ public ref struct SolutionCollector
         }
 
         Replace(i, solution, score);
+    }
+
+    /// <summary>
+    /// A move with the points its generator worked out with the search's scorer: written down with them while
+    /// the collector keeps no table, otherwise handled as any other move.
+    /// </summary>
+    public void Add(Solution solution, uint score)
+    {
+        if (_found is null || _foundCount >= _capacity)
+        {
+            Add(solution);
+            return;
+        }
+
+        if (Accepts(solution)) WriteDown(solution, score);
     }
 
     /// <summary>Fills the list from the set and sorts it by score; later calls find it filled and do nothing.</summary>
@@ -195,6 +212,14 @@ public ref struct SolutionCollector
         }
     }
 
+    private void WriteDown(Solution solution, double score)
+    {
+        if (_computeSolutionMap) AddToSolutionMap(solution, _solutionMap, _context.BoardSize);
+        Track(score);
+        _scores[_foundCount] = score;
+        _found![_foundCount++] = solution;
+    }
+
     private readonly bool Accepts(Solution solution) => _acceptance switch
     {
         Acceptance.Board => _context.Validate(solution, _buffer),
@@ -216,22 +241,12 @@ public ref struct SolutionCollector
         WriteSortedScores(low, high, next);
     }
 
-    /// <summary>The moves written down in the order found: scored in one pass, then put in order into the list.</summary>
+    /// <summary>The moves written down in the order found, each with its score: put in order into the list.</summary>
     private void SortFound(ReadOnlySpan<Solution> found)
     {
         int n = found.Length;
         if (n == 0) return;
-        double low = double.MaxValue, high = -double.MaxValue;
-        for (int i = 0; i < n; i++)
-        {
-            double score = _context.ComputeScore(found[i], _buffer);
-            if (score < low) low = score;
-            if (score > high) high = score;
-            _scores[i] = score;
-        }
-
-        Track(low);
-        Track(high);
+        double low = _minScore, high = _maxScore;
         _solutions.SetCount(n);
         var items = _solutions.AsArray();
         if (high - low >= CountingRange)

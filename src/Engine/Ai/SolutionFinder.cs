@@ -116,12 +116,13 @@ public static class SolutionFinder
     {
         var counts = RackCounts.From(rack);
         var direction = (random ?? ThreadSafeRandom).Next(2) != 0 ? Direction.Vertical : Direction.Horizontal;
+        var scorer = collector.Scorer;
         for (int y = 0; y < boardSize.Height; y++)
         {
             for (int x = 0; x < boardSize.Width; x++)
             {
                 if (boardConfig[boardSize.IndexOf((byte)x, (byte)y)] != CellType.Start) continue;
-                new AnagramsGenerator(counts, new Position((byte)x, (byte)y), direction, boardSize).Generate(gaddag, ref collector);
+                new AnagramsGenerator(counts, new Position((byte)x, (byte)y), direction, boardSize, scorer).Generate(gaddag, ref collector);
             }
         }
     }

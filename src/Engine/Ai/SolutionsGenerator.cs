@@ -90,9 +90,9 @@ public ref struct SolutionsGenerator
         uint laidByTile = tried | endingTiles;
         uint blankChildren = rack[(byte)Letter.Blank] == 0 ? 0 : children & mask & ~laidByTile & ~SeparatorBit;
 
-        // Every child record this cell will walk into is fetched now; the first subtree's walk hides the wait
-        // for the others.
-        for (uint bits = (tried | blankChildren) & ((tried | blankChildren) - 1); bits != 0; bits &= bits - 1)
+        // Every child record this cell will walk into is fetched now, the first one too (a record shared by
+        // several parents lies after only one of them); the first subtree's walk hides the wait for the others.
+        for (uint bits = tried | blankChildren; bits != 0; bits &= bits - 1)
         {
             PackedGaddag.Prefetch(graph, PackedGaddag.Child(graph, node, children, BitOperations.TrailingZeroCount(bits)));
         }
@@ -152,16 +152,21 @@ public ref struct SolutionsGenerator
                 || ((_board[index].Letter != Letter.Null || beforeEmpty) && offset >= -_leftLimit);
             if (ends && open) Record(path, _anchor, ref collector);
             if (!hasNext) return;
-            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(index - _stride)) Generate(next, path, offset - 1, laid, ref collector);
+
+            // The turn's record is fetched before the walk goes further back, which hides the wait for it.
+            int turned = -1;
             if (beforeEmpty && _anchorAlong + 1 < _lineLength && CanFill(_anchorIndex + _stride))
             {
                 uint children = PackedGaddag.ChildLetters(_graph, next);
                 if ((children & SeparatorBit) != 0)
                 {
-                    Generate(PackedGaddag.Child(_graph, next, children, (byte)Letter.Anchor), path, 1, laid, ref collector);
+                    turned = PackedGaddag.Child(_graph, next, children, (byte)Letter.Anchor);
+                    PackedGaddag.Prefetch(_graph, turned);
                 }
             }
 
+            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(index - _stride)) Generate(next, path, offset - 1, laid, ref collector);
+            if (turned >= 0) Generate(turned, path, 1, laid, ref collector);
             return;
         }
 

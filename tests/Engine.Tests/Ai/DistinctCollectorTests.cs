@@ -39,6 +39,26 @@ public class DistinctCollectorTests
         }
     }
 
+    /// <summary>The search writes moves down without a table only because its walks never offer one twice.</summary>
+    [Theory]
+    [InlineData(13, 0)]
+    [InlineData(13, 2)]
+    [InlineData(15, 1)]
+    [InlineData(15, 2)]
+    public void Search_OffersEveryMoveOnce_OnOpeningsAndBusyBoards(int size, int blanks)
+    {
+        var config = size == 13 ? TestBoards.Versus13 : TestBoards.Duplicate15;
+        var random = new Random((size * 10) + blanks);
+        for (int position = 0; position < 12; position++)
+        {
+            var board = position == 0 ? new Cell[config.Size.Length] : MoveFixtures.SelfPlay(random, config, 1 + random.Next(14));
+            var rack = MoveFixtures.Rack(random, blanks);
+            using var result = MoveFixtures.Find(config, board, rack);
+
+            Assert.Equal(result.Count, result.Solutions.Distinct().Count());
+        }
+    }
+
     [Fact]
     public void DistinctCollector_RefusesAnArrayShorterThanTheCapacity()
     {

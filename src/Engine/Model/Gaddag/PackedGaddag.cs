@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -29,16 +30,20 @@ public sealed class PackedGaddag
 
     public int Length => _data.Length;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static uint ValidLetters(uint[] data, int node) => data[node + ValidSlot];
+    // The walk reads records without bounds checks: Build writes every child position as the start of a whole
+    // record, and a record holds exactly one link slot per child letter, so a position read from a record with
+    // a letter of its own mask always lies inside the data. Callers pass only the root or such positions.
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static uint ChildLetters(uint[] data, int node) => data[node + ChildrenSlot];
+    public static uint ValidLetters(uint[] data, int node) => At(data, node + ValidSlot);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint ChildLetters(uint[] data, int node) => At(data, node + ChildrenSlot);
 
     /// <summary>The child of letter <paramref name="letter"/>, which must be among the node's child letters.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Child(uint[] data, int node, uint children, int letter) =>
-        (int)data[node + FirstLinkSlot + BitOperations.PopCount(children & ((1u << letter) - 1))];
+        (int)At(data, node + FirstLinkSlot + BitOperations.PopCount(children & ((1u << letter) - 1)));
 
     /// <summary>
     /// Asks the processor to fetch a record the walk will read soon, while it still works elsewhere: the walk
@@ -48,6 +53,13 @@ public sealed class PackedGaddag
     public static unsafe void Prefetch(uint[] data, int node)
     {
         if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), node)));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint At(uint[] data, int index)
+    {
+        Debug.Assert((uint)index < (uint)data.Length);
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), (nint)(uint)index);
     }
 
     /// <summary>Letters are 5-bit indices, so each node's child letters fit one mask.</summary>
