@@ -37,8 +37,7 @@ internal static class GameWindow
         }
         catch (WindowUnavailableException e)
         {
-            // The executable owns the terminal, and the log may not be set up to reach it yet.
-#pragma warning disable RS0030
+#pragma warning disable RS0030 // The executable tells the terminal why it has no window, as Program does for its arguments.
             Console.Error.WriteLine(e.Message);
 #pragma warning restore RS0030
             return NoWindowExitCode;

@@ -134,8 +134,11 @@ public sealed class LetterState : Component
         var third = sizeTransitionDuration / 3;
         canvasGroup?.FadeTo(DraggedOpacity, third);
         sizeState = rect.SizeTo(rackSize * DragSizeFactor, third);
-        rect.AnchorTo(position, third);
+        positionState = rect.AnchorTo(position, third);
     }
+
+    /// <summary>The pointer moved: it places the tile from now on, and the lift's glide to the press point stops.</summary>
+    public void StopLift() => Stop(ref positionState);
 
     public void SnapToParent(Vector2 position, Vector2 size, bool resetOutline, float duration, bool isRackHover)
     {
@@ -151,9 +154,9 @@ public sealed class LetterState : Component
     {
         canvasGroup?.FadeTo(1f, sizeTransitionDuration);
         var rect = Rect;
-        positionXState = rect.MoveXTo(position.X, duration).SetEase(easeX);
-        positionYState = rect.MoveYTo(position.Y, duration).SetEase(easeY);
-        sizeState = rect.SizeTo(size, duration).SetEase(Ease.OutCubic);
+        positionXState = rect.MoveXTo(position.X, duration, easeX);
+        positionYState = rect.MoveYTo(position.Y, duration, easeY);
+        sizeState = rect.SizeTo(size, duration, Ease.OutCubic);
         ValidateParent(duration + 0.05f);
     }
 
@@ -163,24 +166,24 @@ public sealed class LetterState : Component
         var rect = Rect;
         var half = duration / 2;
         Tweens.Sequence()
-            .Then(rect.MoveXTo(initPos.X + (newPos.X - initPos.X) * 0.5f, half).SetEase(Ease.InQuad))
-            .Then(rect.MoveXTo(newPos.X, half).SetEase(Ease.OutQuad));
+            .Then(rect.MoveXTo(initPos.X + (newPos.X - initPos.X) * 0.5f, half, Ease.InQuad))
+            .Then(rect.MoveXTo(newPos.X, half, Ease.OutQuad));
         Tweens.Sequence()
-            .Then(rect.MoveYTo(initPos.Y + MathF.Abs(newPos.X - initPos.X) * 0.35f, half).SetEase(Ease.OutQuad))
-            .Then(rect.MoveYTo(newPos.Y, half).SetEase(Ease.InQuad));
+            .Then(rect.MoveYTo(initPos.Y + MathF.Abs(newPos.X - initPos.X) * 0.35f, half, Ease.OutQuad))
+            .Then(rect.MoveYTo(newPos.Y, half, Ease.InQuad));
         if (container is { } inner)
         {
             Tweens.Sequence()
-                .Then(inner.ScaleYTo(0.8f, duration / 10).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(1.2f, duration / 5).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(1.2f, duration * 3.5 / 5).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(0.8f, duration / 5).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(1f, duration / 5).SetEase(Ease.InOutSine));
+                .Then(inner.ScaleYTo(0.8f, duration / 10, Ease.InOutSine))
+                .Then(inner.ScaleYTo(1.2f, duration / 5, Ease.InOutSine))
+                .Then(inner.ScaleYTo(1.2f, duration * 3.5 / 5, Ease.InOutSine))
+                .Then(inner.ScaleYTo(0.8f, duration / 5, Ease.InOutSine))
+                .Then(inner.ScaleYTo(1f, duration / 5, Ease.InOutSine));
         }
         Tweens.Sequence()
-            .Then(rect.RotateTo(0f, duration / 10).SetEase(Ease.InOutSine))
-            .Then(rect.RotateTo(rotation * 360f, duration * 9 / 10).SetEase(Ease.InOutSine))
-            .Then(rect.RotateTo(0f, 0.01).SetEase(Ease.InOutSine));
+            .Then(rect.RotateTo(0f, duration / 10, Ease.InOutSine))
+            .Then(rect.RotateTo(rotation * 360f, duration * 9 / 10, Ease.InOutSine))
+            .Then(rect.RotateTo(0f, 0.01, Ease.InOutSine));
         ValidateParent(duration);
     }
 
