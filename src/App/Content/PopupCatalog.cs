@@ -61,7 +61,8 @@ public static class PopupCatalog
             "The daily duplicate puzzles are unlocked.",
             [MenuItem.Action("Play", ActionIdEnum.DuplicatePlayLevel), MenuItem.Cancel("Close")], closeOnAny: true),
         PopupEntityId.Profile => Profile(),
-        PopupEntityId.Help or PopupEntityId.Result or PopupEntityId.SuggestWordTutorial or PopupEntityId.LetterChange
+        PopupEntityId.LetterChange => global::Versus.ChangeLetterScreen.Build(),
+        PopupEntityId.Help or PopupEntityId.Result or PopupEntityId.SuggestWordTutorial
             or PopupEntityId.LettersBag or PopupEntityId.LetterChoice or PopupEntityId.FromProfileAvatar
             or PopupEntityId.ProfileTutorial or PopupEntityId.DirectAvatar or PopupEntityId.RateGame
             or PopupEntityId.DuplicateTutorial or PopupEntityId.CancelDefeat

@@ -286,6 +286,9 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public void SetDebugElo(int elo) => End.SetDebugElo(elo);
 
+    public void SimulateEndOfGameState(int playerScore, int aiScore, string playerRack, string aiRack) =>
+        End.SimulateEndOfGameState(playerScore, aiScore, playerRack, aiRack);
+
     public void RefreshChangeLettersButtonState() => Actions.RefreshChangeLettersButtonState();
 
     public void SetSuggestedWordButtonState() => Actions.SetSuggestedWordButtonState();

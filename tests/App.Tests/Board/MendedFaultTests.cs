@@ -117,6 +117,7 @@ public sealed class MendedFaultTests
         var duplicate = screens.AddComponent<DuplicateGameboardController>();
         f.Host.World.AddRoot(screens);
         f.DealRack();
+        versus.ConfirmPass = true;
         duplicate.ConfirmPass = true;
 
         f.Drag(f.SlotCentre(0), f.CellCentre(6, 6));

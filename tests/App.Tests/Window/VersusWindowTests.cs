@@ -22,6 +22,10 @@ public sealed class VersusWindowTests : IDisposable
     {
         var reason = WindowGame.SkipReason();
         Skip.If(reason is not null, reason);
+        // An install outside the home experiment: every start opens the game view.
+        var prefs = Orvane.Platform.Preferences.PreferenceStore.Open(_data);
+        prefs.SetString("uid", "00000000-0000-0000-0000-00000000000b");
+        Assert.True(prefs.Save());
 
         string start, hinted, played, restarted;
         using (var game = WindowGame.Start(_data))
@@ -35,6 +39,8 @@ public sealed class VersusWindowTests : IDisposable
             Thread.Sleep(14000);
             played = game.Shot(_shots, "3-after-ai.png");
         }
+        var saved = Orvane.Platform.Preferences.PreferenceStore.Open(_data).GetString("GameState");
+        Assert.NotEmpty(saved);
         using (var game = WindowGame.Start(_data))
         {
             Thread.Sleep(6000);
