@@ -65,5 +65,4 @@ public static class NoticesBuilder
             "Your avatar, your statistics and the badges you earn by winning are all in your profile.",
             [MenuItem.Popup("See my profile", PopupEntityId.Profile)], closeOnAny: true);
 
-    internal static MenuItem Unused(ActionIdEnum id) => MenuItem.Action(id.ToString(), id);
 }
