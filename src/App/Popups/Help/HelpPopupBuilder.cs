@@ -60,8 +60,8 @@ public static class HelpPopupBuilder
                 discreteScrollArea = scroller,
                 CloseButtons =
                 [
-                    PopupKit.Button(card, MenuItem.Cancel("Let's play"), Placement.BottomCentre(300, 56).Up(28)),
-                    PopupKit.Button(card, MenuItem.Cancel("Skip"), Placement.TopRight(96, 40).By(-16, -28)),
+                    PopupKit.Button(card, new MenuItem("Let's play", static _ => { }), Placement.BottomCentre(200, 56).Up(28).Right(108)),
+                    PopupKit.Button(card, MenuItem.Cancel("Skip"), Placement.BottomCentre(200, 56).Up(28).Left(108)),
                 ],
             };
             return PopupKit.Root(id, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
