@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Platform.Scenes;
-using Orvane.Platform.Tasks;
+using Orvane.Platform.Loop;
 using Orvane.Platform.Ui;
 
 namespace Runtime;
@@ -15,6 +15,11 @@ public sealed class BoardLettersBuilder : Component
     // Two neighbours at the same distance may differ by rounding in world units; within this they count as equal.
     private const float DistanceTolerance = 1e-3f;
 
+    // Summed frame times may fall a hair short of a delay that is a whole number of frames.
+    private const double Tolerance = 1e-9;
+
+    private const int LargestBoard = 15 * 15;
+
     public BoardDropHandler? boardDropHandler;
     public BoardDropHandler? boardContainerDropHandler;
     public RectTransform[] rows = [];
@@ -23,7 +28,8 @@ public sealed class BoardLettersBuilder : Component
     public int Width = 15;
     public int Height = 15;
 
-    private readonly CancellationTokenSource source = new();
+    // The tiles of the destroy waves under way, in no order.
+    private readonly List<WaveEntry> wave = new(LargestBoard);
 
     public int BoardWidth => Width;
 
@@ -64,10 +70,12 @@ public sealed class BoardLettersBuilder : Component
     /// <summary>
     /// Clears the board: the current move's tiles only leave their cells; every other tile is destroyed in a
     /// wave spreading from <paramref name="startCell"/>, one cell of distance every <see cref="destroyDelay"/>.
+    /// The wave is stepped by this builder each frame, without allocating, for a full board of 225 tiles.
     /// </summary>
     public Task ResetBoard(float letterDestroyDuration, (int X, int Y) startCell)
     {
-        var tasks = new List<Task>();
+        var now = FrameLoop.Current?.Time.Time ?? 0;
+        var group = new WaveGroup();
         for (var x = 0; x < Width; x++)
         {
             for (var y = 0; y < Height; y++)
@@ -80,10 +88,12 @@ public sealed class BoardLettersBuilder : Component
                     continue;
                 }
                 var delay = destroyDelay * (Math.Abs(y - startCell.Y) + Math.Abs(x - startCell.X));
-                tasks.Add(DestroyLater(cell, tile, delay, letterDestroyDuration, source.Token));
+                wave.Add(new WaveEntry(cell, tile, now + delay, now + delay + letterDestroyDuration, group));
+                group.Remaining++;
             }
         }
-        return Task.WhenAll(tasks);
+        if (group.Remaining == 0) return Task.CompletedTask;
+        return group.Done.Task;
     }
 
     public void ResetBoardImmediate()
@@ -100,18 +110,42 @@ public sealed class BoardLettersBuilder : Component
         }
     }
 
-    protected override void OnDestroyed()
+    protected override void OnUpdate(FrameTime time)
     {
-        source.Cancel();
-        source.Dispose();
+        // Two passes of plain indexing: no enumerator, no closure, no task per tile.
+        for (var i = wave.Count - 1; i >= 0; i--)
+        {
+            var entry = wave[i];
+            if (!entry.Destroying && time.Time >= entry.DestroyAt - Tolerance)
+            {
+                entry.Tile.LetterState.SetDestroy();
+                entry.Destroying = true;
+                wave[i] = entry;
+            }
+            if (!entry.Destroying || time.Time < entry.RemoveAt - Tolerance) continue;
+            if (ReferenceEquals(entry.Cell.Letter, entry.Tile)) entry.Cell.RemoveLetter();
+            entry.Tile.Node.SetActive(false);
+            wave[i] = wave[^1];
+            wave.RemoveAt(wave.Count - 1);
+            if (--entry.Group.Remaining == 0) entry.Group.Done.TrySetResult();
+        }
     }
 
-    private static async Task DestroyLater(CellContainer cell, LetterObject tile, float delay, float destroyDuration, CancellationToken token)
+    /// <summary>Leaving the scene ends every wave quietly: the tiles not reached yet stay as they are.</summary>
+    protected override void OnDestroyed()
     {
-        if (await Frames.Delay(delay, DelayTiming.Scaled, token).SuppressCancellationThrow()) return;
-        tile.LetterState.SetDestroy();
-        if (await Frames.Delay(destroyDuration, DelayTiming.Scaled, token).SuppressCancellationThrow()) return;
-        cell.RemoveLetter();
-        tile.Node.SetActive(false);
+        foreach (var entry in wave) entry.Group.Done.TrySetResult();
+        wave.Clear();
+    }
+
+    private sealed class WaveGroup
+    {
+        public int Remaining;
+        public readonly TaskCompletionSource Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    private record struct WaveEntry(CellContainer Cell, LetterObject Tile, double DestroyAt, double RemoveAt, WaveGroup Group)
+    {
+        public bool Destroying;
     }
 }

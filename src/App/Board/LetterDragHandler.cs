@@ -123,6 +123,8 @@ public sealed class LetterDragHandler : Component, IInitializePotentialDragHandl
             rackLettersBuilder?.ValidateBoardLetters();
         }
         currentDropCell?.OnLetterEnter();
+        // A tile caught in the middle of a snap belongs to the pointer now: its snap must not pull it away.
+        tile.LetterState.StopTransitions();
         var local = Vector2.Zero;
         if (draggedLettersRoot is { } root) RectTransformUtility.ScreenPointToLocalPointInRectangle(root, eventData.Position, null, out local);
         tile.ExtractLetter(true, local);
@@ -132,6 +134,7 @@ public sealed class LetterDragHandler : Component, IInitializePotentialDragHandl
     public void MoveTo(Vector2 position)
     {
         if (draggedLettersRoot is not { } root || letterObject is not { } tile) return;
+        tile.LetterState.StopLift();
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(root, position, null, out var local)) tile.Rect.AnchoredPosition = local;
     }
 
@@ -141,15 +144,24 @@ public sealed class LetterDragHandler : Component, IInitializePotentialDragHandl
         var onVisibleBoard = boardContainerDropHandler?.IsInDropArea(position, eventCamera) == true;
         if (currentDropArea is RackDropHandler rack)
         {
-            if (rack.IsInDropArea(position, eventCamera)) DraggingOnRack(position, eventCamera);
-            else ResetDropArea();
+            if (rack.IsInDropArea(position, eventCamera))
+            {
+                DraggingOnRack(position, eventCamera);
+                return;
+            }
+            ResetDropArea();
         }
         else if (currentDropArea is BoardDropHandler)
         {
-            if (onBoard && onVisibleBoard) DraggingOnBoard(position, eventCamera);
-            else ResetDropArea();
+            if (onBoard && onVisibleBoard)
+            {
+                DraggingOnBoard(position, eventCamera);
+                return;
+            }
+            ResetDropArea();
         }
-        else if (rackDropHandler?.IsInDropArea(position, eventCamera) == true)
+        // No area, or the one left: a quick move may have gone straight into the other, and a release there lands there.
+        if (rackDropHandler?.IsInDropArea(position, eventCamera) == true)
         {
             currentDropArea = rackDropHandler;
             DraggingOnRack(position, eventCamera);

@@ -183,16 +183,7 @@ public sealed class LetterObject : Component
     }
 
     /// <summary>Straight into a board cell, filling it; the offset of the tile's former life (a drag, a move) is dropped too.</summary>
-    public void SetContainerBoard(CellContainer parent)
-    {
-        var rect = Rect;
-        rect.SetParent(parent.Rect, keepWorldPlacement: false);
-        rect.LocalScale = Vector2.One;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
+    public void SetContainerBoard(CellContainer parent) => FillSlot(parent, keepWorldPlacement: false);
 
     /// <summary>Settles the tile into its slot unless a move or the pointer still owns it.</summary>
     public void ValidateParent(bool fillRack)
@@ -201,14 +192,16 @@ public sealed class LetterObject : Component
         if (letterDragHandler is { Dragging: true } || snappingRequest > 0) return;
         LetterState.StopTransitions();
         snappingRequest = 0;
-        if (container is null) return;
+        if (container is not null) FillSlot(container, keepWorldPlacement: true);
+    }
+
+    // Under the slot, covering it exactly, so it follows the slot (and a zoomed board scales it).
+    private void FillSlot(CellContainer slot, bool keepWorldPlacement)
+    {
         var rect = Rect;
-        rect.SetParent(container.Rect, keepWorldPlacement: true);
+        rect.SetParent(slot.Rect, keepWorldPlacement);
         rect.LocalScale = Vector2.One;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.Placement = Orvane.Platform.Ui.Placement.Fill;
     }
 
     public override string ToString() => $"{(IsDestroyed ? "(destroyed)" : Node.Name)} {Letter.Letter}";

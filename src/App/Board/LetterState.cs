@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Platform.Animation;
 using Orvane.Platform.Animation.Animators;
 using Orvane.Platform.Animation.Tweens;
+using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
@@ -52,7 +53,13 @@ public sealed class LetterState : Component
     public Tween? positionXState;
     public Tween? positionYState;
 
+    private double shrinkStart = double.NaN;
+    private float shrinkDuration;
+
     private RectTransform Rect => (RectTransform)Node;
+
+    /// <summary>The destroy look's shrink is under way.</summary>
+    public bool IsShrinking => !double.IsNaN(shrinkStart);
 
     public States CurrentState => currentState;
 
@@ -127,8 +134,11 @@ public sealed class LetterState : Component
         var third = sizeTransitionDuration / 3;
         canvasGroup?.FadeTo(DraggedOpacity, third);
         sizeState = rect.SizeTo(rackSize * DragSizeFactor, third);
-        rect.AnchorTo(position, third);
+        positionState = rect.AnchorTo(position, third);
     }
+
+    /// <summary>The pointer moved: it places the tile from now on, and the lift's glide to the press point stops.</summary>
+    public void StopLift() => Stop(ref positionState);
 
     public void SnapToParent(Vector2 position, Vector2 size, bool resetOutline, float duration, bool isRackHover)
     {
@@ -144,9 +154,9 @@ public sealed class LetterState : Component
     {
         canvasGroup?.FadeTo(1f, sizeTransitionDuration);
         var rect = Rect;
-        positionXState = rect.MoveXTo(position.X, duration).SetEase(easeX);
-        positionYState = rect.MoveYTo(position.Y, duration).SetEase(easeY);
-        sizeState = rect.SizeTo(size, duration).SetEase(Ease.OutCubic);
+        positionXState = rect.MoveXTo(position.X, duration, easeX);
+        positionYState = rect.MoveYTo(position.Y, duration, easeY);
+        sizeState = rect.SizeTo(size, duration, Ease.OutCubic);
         ValidateParent(duration + 0.05f);
     }
 
@@ -156,25 +166,45 @@ public sealed class LetterState : Component
         var rect = Rect;
         var half = duration / 2;
         Tweens.Sequence()
-            .Then(rect.MoveXTo(initPos.X + (newPos.X - initPos.X) * 0.5f, half).SetEase(Ease.InQuad))
-            .Then(rect.MoveXTo(newPos.X, half).SetEase(Ease.OutQuad));
+            .Then(rect.MoveXTo(initPos.X + (newPos.X - initPos.X) * 0.5f, half, Ease.InQuad))
+            .Then(rect.MoveXTo(newPos.X, half, Ease.OutQuad));
         Tweens.Sequence()
-            .Then(rect.MoveYTo(initPos.Y + MathF.Abs(newPos.X - initPos.X) * 0.35f, half).SetEase(Ease.OutQuad))
-            .Then(rect.MoveYTo(newPos.Y, half).SetEase(Ease.InQuad));
+            .Then(rect.MoveYTo(initPos.Y + MathF.Abs(newPos.X - initPos.X) * 0.35f, half, Ease.OutQuad))
+            .Then(rect.MoveYTo(newPos.Y, half, Ease.InQuad));
         if (container is { } inner)
         {
             Tweens.Sequence()
-                .Then(inner.ScaleYTo(0.8f, duration / 10).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(1.2f, duration / 5).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(1.2f, duration * 3.5 / 5).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(0.8f, duration / 5).SetEase(Ease.InOutSine))
-                .Then(inner.ScaleYTo(1f, duration / 5).SetEase(Ease.InOutSine));
+                .Then(inner.ScaleYTo(0.8f, duration / 10, Ease.InOutSine))
+                .Then(inner.ScaleYTo(1.2f, duration / 5, Ease.InOutSine))
+                .Then(inner.ScaleYTo(1.2f, duration * 3.5 / 5, Ease.InOutSine))
+                .Then(inner.ScaleYTo(0.8f, duration / 5, Ease.InOutSine))
+                .Then(inner.ScaleYTo(1f, duration / 5, Ease.InOutSine));
         }
         Tweens.Sequence()
-            .Then(rect.RotateTo(0f, duration / 10).SetEase(Ease.InOutSine))
-            .Then(rect.RotateTo(rotation * 360f, duration * 9 / 10).SetEase(Ease.InOutSine))
-            .Then(rect.RotateTo(0f, 0.01).SetEase(Ease.InOutSine));
+            .Then(rect.RotateTo(0f, duration / 10, Ease.InOutSine))
+            .Then(rect.RotateTo(rotation * 360f, duration * 9 / 10, Ease.InOutSine))
+            .Then(rect.RotateTo(0f, 0.01, Ease.InOutSine));
         ValidateParent(duration);
+    }
+
+    /// <summary>
+    /// Shrinks the inner part to nothing over <paramref name="duration"/>, stepped here each frame rather than by a
+    /// tween: a board wave destroys up to 225 tiles and must not allocate for each.
+    /// </summary>
+    public void BeginShrink(float duration)
+    {
+        shrinkStart = FrameLoop.Current?.Time.Time ?? 0;
+        shrinkDuration = duration;
+    }
+
+    public void StopShrink() => shrinkStart = double.NaN;
+
+    protected override void OnUpdate(FrameTime time)
+    {
+        if (double.IsNaN(shrinkStart) || container is not { } inner) return;
+        var t = shrinkDuration <= 0 ? 1f : (float)Math.Clamp((time.Time - shrinkStart) / shrinkDuration, 0, 1);
+        inner.LocalScale = new Vector2(1f - Ease.InCubic.Evaluate(t));
+        if (t >= 1f) shrinkStart = double.NaN;
     }
 
     public void StopTransitions()
@@ -192,6 +222,7 @@ public sealed class LetterState : Component
     public void StopAllMoves()
     {
         StopTransitions();
+        StopShrink();
         Tweens.KillAll(Node);
         var rect = Rect;
         rect.LocalRotation = 0f;

@@ -53,7 +53,8 @@ public static class TileLooks
 
     private static void Show(Animator animator, Orvane.Platform.Devices.Color32 body, float lift, bool appear)
     {
-        if (animator.Node.GetComponent<LetterState>() is not { outline: { } face, container: { } inner }) return;
+        if (animator.Node.GetComponent<LetterState>() is not { outline: { } face, container: { } inner } state) return;
+        state.StopShrink();
         face.BodyColor = body;
         face.Lift = lift;
         inner.KillTweens();
@@ -68,9 +69,9 @@ public static class TileLooks
 
     private static void Destroy(Animator animator)
     {
-        if (animator.Node.GetComponent<LetterState>() is not { container: { } inner }) return;
+        if (animator.Node.GetComponent<LetterState>() is not { container: { } inner } state) return;
         inner.KillTweens();
-        inner.ScaleTo(0f, DestroyDuration, Ease.InCubic);
+        state.BeginShrink(DestroyDuration);
     }
 
     private static void Pulse(Animator animator, float peak)

@@ -31,47 +31,22 @@ public sealed class AiRackLettersBuilder : Component
     /// <summary>Deals a pooled tile into a slot. The tiles share the pool with the player's, so their drag handler is switched off here.</summary>
     public void FillRack(LetterObject letterObject, int index, RichLetter letter)
     {
-        var slot = letterContainers[index];
-        letterObject.SetLetter(slot, letter, index);
         if (letterObject.LetterDragHandler is { } handler) handler.Enabled = false;
         letterObject.SetFaceDown(true);
-        slot.AddLetter(letterObject);
-        orderedLetters[index] = letterObject;
-        letterObject.ValidateParent(true);
+        RackSlots.Deal(letterContainers, orderedLetters, letterObject, index, letter);
     }
 
-    public void ResetLetter(int index)
-    {
-        orderedLetters[index] = null;
-        letterContainers[index].RemoveLetter();
-    }
+    public void ResetLetter(int index) => RackSlots.Clear(letterContainers, orderedLetters, index);
 
     public LetterObject? GetLetter(int index) => orderedLetters[index];
 
-    public void RemovePendingLetters()
-    {
-        for (var i = 0; i < MaxLetters; i++)
-        {
-            if (orderedLetters[i] is not { IsOnRack: false } played) continue;
-            if (played.LetterDragHandler is { } handler) handler.Enabled = false;
-            ResetLetter(i);
-        }
-    }
+    public void RemovePendingLetters() => RackSlots.RemovePlayed(letterContainers, orderedLetters);
 
     /// <summary>Flies the AI's tile of the pending letter's slot onto its cell; the tile leaves the AI's slot numbering.</summary>
     public void FakeDragLetterOnBoard(PendingLetter pendingLetter, CellContainer container)
     {
-        var tile = orderedLetters[pendingLetter.RackIndex]
-            ?? throw new InvalidOperationException($"No tile in the AI's rack slot {pendingLetter.RackIndex} to lay on the board.");
-        container.SetLetter(tile);
-        tile.SetIndexInRack(-1, false);
-        tile.SetLetterOnRack(false);
-        tile.SetPositionInBoard(pendingLetter.X, pendingLetter.Y);
-        tile.ExtractLetter(false, Vector2.Zero);
-        tile.SetFaceDown(false);
-        if (tile.Letter.Blank)
-            BlankLetters.Name(tile, pendingLetter, charsetSource is { } source ? source() : GameboardController.Instance?.currentGame?.Charset);
-        SoundManager.Instance?.PlayLater(Sound.LetterOnBoard, letterDropDuration);
+        var charset = charsetSource is { } source ? source() : GameboardController.Instance?.currentGame?.Charset;
+        var tile = RackSlots.Lift(orderedLetters, pendingLetter, container, -1, charset, letterDropDuration);
         tile.FakeDragLetter(container, letterFakeDragDuration, letterFakeDragEaseX, letterFakeDragEaseY);
     }
 }

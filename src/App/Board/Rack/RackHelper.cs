@@ -11,7 +11,8 @@ namespace Runtime.Rack;
 /// </summary>
 public static class RackHelper
 {
-    private static readonly Random Random = new Orvane.Impl.Utils.ThreadSafeRandom();
+    /// <summary>The shuffle's generator: one for the run, drawn from the engine's per-thread sources; a test may set a seeded one.</summary>
+    public static Random Random { get; set; } = new Orvane.Impl.Utils.ThreadSafeRandom();
 
     /// <summary>
     /// Changed slots animate one after another from the left, each removing its old tile and showing the new one;

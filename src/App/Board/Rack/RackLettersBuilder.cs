@@ -75,20 +75,10 @@ public sealed class RackLettersBuilder : Component
     public CellContainer GetContainer(int index) => letterContainers[index];
 
     /// <summary>Deals a pooled tile into a slot; it fits the slot at once.</summary>
-    public void FillRack(LetterObject letterObject, int index, RichLetter letter)
-    {
-        var slot = letterContainers[index];
-        letterObject.SetLetter(slot, letter, index);
-        slot.AddLetter(letterObject);
-        orderedLetters[index] = letterObject;
-        letterObject.ValidateParent(true);
-    }
+    public void FillRack(LetterObject letterObject, int index, RichLetter letter) =>
+        RackSlots.Deal(letterContainers, orderedLetters, letterObject, index, letter);
 
-    public void ResetLetter(int index)
-    {
-        orderedLetters[index] = null;
-        letterContainers[index].RemoveLetter();
-    }
+    public void ResetLetter(int index) => RackSlots.Clear(letterContainers, orderedLetters, index);
 
     /// <summary>Swaps the tiles of two slots in the view only; the caller keeps the engine's rack in step.</summary>
     public void SwapLetters(int a, int b)
@@ -99,28 +89,12 @@ public sealed class RackLettersBuilder : Component
     }
 
     /// <summary>After a play: the tiles laid stay on the board as board letters and leave their slots.</summary>
-    public void RemovePendingLetters()
-    {
-        for (var i = 0; i < MaxLetters; i++)
-        {
-            if (orderedLetters[i] is not { IsOnRack: false } played) continue;
-            if (played.LetterDragHandler is { } handler) handler.Enabled = false;
-            ResetLetter(i);
-        }
-    }
+    public void RemovePendingLetters() => RackSlots.RemovePlayed(letterContainers, orderedLetters);
 
     /// <summary>Flies a rack tile onto a board cell as a pending letter (suggested word, solution).</summary>
     public void FakeDragLetterOnBoard(PendingLetter pendingLetter, CellContainer container, bool fancy)
     {
-        var tile = orderedLetters[pendingLetter.RackIndex]
-            ?? throw new InvalidOperationException($"No tile in rack slot {pendingLetter.RackIndex} to lay on the board.");
-        container.SetLetter(tile);
-        tile.SetIndexInRack(pendingLetter.RackIndex, false);
-        tile.SetLetterOnRack(false);
-        tile.SetPositionInBoard(pendingLetter.X, pendingLetter.Y);
-        tile.ExtractLetter(false, Vector2.Zero);
-        if (tile.Letter.Blank) BlankLetters.Name(tile, pendingLetter, CurrentCharset());
-        SoundManager.Instance?.PlayLater(Sound.LetterOnBoard, letterDropDuration);
+        var tile = RackSlots.Lift(orderedLetters, pendingLetter, container, pendingLetter.RackIndex, CurrentCharset(), letterDropDuration);
         if (fancy) tile.FakeDragLetter(container, fancyLetterFakeDragDuration, fancyLetterFakeDragEaseX, fancyLetterFakeDragEaseY);
         else tile.FakeDragLetter(container, letterFakeDragDuration, letterFakeDragEaseX, letterFakeDragEaseY);
     }
