@@ -10,7 +10,7 @@ namespace Content;
 
 /// <summary>
 /// The popups by address, one builder per id of <see cref="PopupEntityId"/>: the shell's own popups with their
-/// buttons, and stand-ins with a localized title for the popups that later screens build. A new id without a
+/// buttons, and the builders of the screens' own popups. A new id without a
 /// builder fails the catalog test that walks every id.
 /// </summary>
 public static class PopupCatalog
@@ -66,16 +66,8 @@ public static class PopupCatalog
         PopupEntityId.SuggestWordTutorial => Popups.Notices.NoticesBuilder.SuggestWordTutorial(),
         PopupEntityId.Result => Popups.Result.ResultPopupBuilder.Build(),
         PopupEntityId.CancelDefeat => Popups.Result.CancelDefeatPopupBuilder.Build(),
-        PopupEntityId.LetterChange
-            => PopupBuilder.Build(id, StandInTitle(id), "Placeholder: this popup comes with its screen.", []),
+        PopupEntityId.LetterChange => global::Versus.ChangeLetterScreen.Build(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the popup {id}: add one to {nameof(PopupCatalog)}."),
-    };
-
-    /// <summary>The title key of a popup that its own screen will replace.</summary>
-    public static string StandInTitle(PopupEntityId id) => id switch
-    {
-        PopupEntityId.LetterChange => "Change letters",
-        _ => throw new ArgumentOutOfRangeException(nameof(id), id, "Only stand-in popups have a stand-in title."),
     };
 
     private static RectTransform Options()

@@ -28,20 +28,8 @@ internal sealed class EndGameFlow(GameboardController c)
                 Log.Exception(new InvalidOperationException("Cannot send GameEnded event if the game is not ended"));
                 return;
             }
-            var level = service.GetAiLevel(c.currentPlayerElo);
-            var win = response.Result switch { Result.PlayerOneWins => 1, Result.PlayerTwoWins => -1, _ => 0 };
             SendAnalyticsEndGame(response);
-            UserDataHelper.LastGameIsVictory = win == 1;
-            UserStatisticsHelper.AddEndGamePlayerStat(level, win);
-            c.currentGameElo = default;
-            if (win != 0)
-            {
-                var old = c.currentPlayerElo;
-                var updated = service.ComputeElo(old, level, win == 1);
-                c.currentPlayerElo = updated;
-                c.currentGameElo = new CurrentGameElo(old, UserDataHelper.GetAiEloScore(), Math.Abs(updated - old), win == 1);
-                UserDataHelper.SetEloScore(updated);
-            }
+            c.currentGameElo = Count(service, response);
             c.endGameStatus = new EndGameStatus(response, c.currentGameElo);
             // Counted once: a game ended by a pass or an exchange is still saved, and a restart must not count it again.
             c.SaveGameState(SaveGameStateTypeEnum.Reset);
@@ -53,6 +41,69 @@ internal sealed class EndGameFlow(GameboardController c)
         }
         GameboardController.OpenPopup(PopupEntityId.Result);
     }
+
+    /// <summary>The last-game flag, the statistics and, for a win or a loss, the player's rating.</summary>
+    private CurrentGameElo Count(IEngineService service, EndGameResponse response)
+    {
+        var level = service.GetAiLevel(c.currentPlayerElo);
+        var win = response.Result switch { Result.PlayerOneWins => 1, Result.PlayerTwoWins => -1, _ => 0 };
+        UserDataHelper.LastGameIsVictory = win == 1;
+        UserStatisticsHelper.AddEndGamePlayerStat(level, win);
+        if (win == 0) return default;
+        var old = c.currentPlayerElo;
+        var updated = service.ComputeElo(old, level, win == 1);
+        c.currentPlayerElo = updated;
+        UserDataHelper.SetEloScore(updated);
+        return new CurrentGameElo(old, UserDataHelper.GetAiEloScore(), Math.Abs(updated - old), win == 1);
+    }
+
+    /// <summary>
+    /// A simulated end of game for trying the result popup: racks as text ("_" an empty slot, "*" a blank), the rack
+    /// points taken off a side that still holds letters and given to a side that emptied its rack.
+    /// </summary>
+    public void SimulateEndOfGameState(int playerScore, int aiScore, string playerRack, string aiRack)
+    {
+        var service = c.RequireService();
+        var player = ParseRack(playerRack);
+        var ai = ParseRack(aiRack);
+        var (playerLeft, aiLeft) = (RackValue(player), RackValue(ai));
+        var playerEmpty = player.All(l => l is null);
+        var aiEmpty = ai.All(l => l is null);
+        var finalPlayer = Math.Max(0, playerScore - playerLeft) + (playerEmpty ? aiLeft : 0);
+        var finalAi = Math.Max(0, aiScore - aiLeft) + (aiEmpty ? playerLeft : 0);
+        var result = finalPlayer == finalAi ? Result.Draw : finalPlayer > finalAi ? Result.PlayerOneWins : Result.PlayerTwoWins;
+        var response = new EndGameResponse(result, (uint)finalPlayer, (uint)finalAi);
+        var elo = Count(service, response);
+        c.FakeEndGame = new FakeEndGameStatus(playerEmpty, !playerEmpty && !aiEmpty, player, ai, response, elo);
+        c.FakeEndGameTriggered = true;
+        GameboardController.OpenPopup(PopupEntityId.Result);
+    }
+
+    private static RichLetter?[] ParseRack(string text)
+    {
+        var rack = new RichLetter?[7];
+        for (var i = 0; i < Math.Min(text.Length, rack.Length); i++)
+        {
+            rack[i] = text[i] switch
+            {
+                '_' => null,
+                '*' => new RichLetter(string.Empty, 0, blank: true),
+                var letter => new RichLetter(char.ToUpperInvariant(letter).ToString(), GetValueFromChar(char.ToUpperInvariant(letter)), blank: false),
+            };
+        }
+        return rack;
+    }
+
+    private static int RackValue(RichLetter?[] rack) => rack.Sum(l => l?.Value ?? 0);
+
+    public static byte GetValueFromChar(char letter) => letter switch
+    {
+        'B' or 'C' or 'P' => 3,
+        'D' or 'G' or 'M' => 2,
+        'F' or 'H' or 'V' => 4,
+        'J' or 'K' or 'Q' or 'W' or 'X' or 'Y' or 'Z' => 10,
+        _ => 1,
+    };
 
     public void SendAnalyticsEndGame(EndGameResponse response)
     {

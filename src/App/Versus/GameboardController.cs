@@ -35,7 +35,7 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public static bool ForceZapletAnimation { get; set; }
 
     /// <summary>Draws the AI's shown rating; shared, main thread only.</summary>
-    internal static Random Random { get; set; } = new Orvane.Impl.Utils.ThreadSafeRandom();
+    internal static Random Random { get; set; } = Random.Shared;
 
     private static GameboardController? s_instance;
 
@@ -285,6 +285,9 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public void SendAnalyticsCancelGame() => End.SendAnalyticsCancelGame();
 
     public void SetDebugElo(int elo) => End.SetDebugElo(elo);
+
+    public void SimulateEndOfGameState(int playerScore, int aiScore, string playerRack, string aiRack) =>
+        End.SimulateEndOfGameState(playerScore, aiScore, playerRack, aiRack);
 
     public void RefreshChangeLettersButtonState() => Actions.RefreshChangeLettersButtonState();
 

@@ -21,8 +21,8 @@ public static class VersusScreen
     public const float SideWidth = 92;
     public const float HelpTop = 734;
     public const float MainRowTop = 780;
-    public const float SecondRowTop = 862;
-    public const float StripTop = 922;
+    public const float SecondRowTop = 856;
+    public const float StripTop = 910;
 
     public static RectTransform Build()
     {
@@ -43,9 +43,9 @@ public static class VersusScreen
         var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 68).Down(MainRowTop).Left(165));
         var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 68).Down(MainRowTop));
         var suggest = SuggestButton(Placement.TopCentre(110, 68).Down(MainRowTop).Right(165));
-        var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(220, 52).Down(SecondRowTop).Left(118));
-        var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(220, 52).Down(SecondRowTop).Right(118));
-        var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(220, 52).Down(SecondRowTop).Right(118));
+        var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(220, 48).Down(SecondRowTop).Left(118));
+        var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(220, 48).Down(SecondRowTop).Right(118));
+        var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(220, 48).Down(SecondRowTop).Right(118));
         var current = Bubble("CurrentTurnScore", Palette.Primary);
         var previous = Bubble("PreviousTurnScore", Palette.Secondary);
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
@@ -57,7 +57,7 @@ public static class VersusScreen
             MenuItem.Popup("Options", PopupEntityId.Options), MenuItem.Popup("Help", PopupEntityId.Help),
         ];
         for (var i = 0; i < strip.Length; i++)
-            root.AddChild(StripButton(strip[i], Placement.TopLeft(120, 32).Right(18 + i * 128).Down(StripTop)));
+            root.AddChild(UiKit.SecondaryButton(strip[i], Placement.TopLeft(124, 46).Right(12 + i * 130).Down(StripTop)));
         root.AddChild(current.Node);
         root.AddChild(previous.Node);
         root.AddChild(board.DragLayer);
@@ -112,17 +112,6 @@ public static class VersusScreen
         colours.AddRange(ownColours);
         fonts.AddRange(ownFonts);
         foreach (var child in node.Children) Collect(child, colours, fonts);
-    }
-
-    private static RectTransform StripButton(MenuItem item, Placement placement)
-    {
-        var node = UiKit.SecondaryButton(item, placement);
-        if (node.Children[0].GetComponent<Label>() is { } caption)
-        {
-            caption.FontSize = UiKit.NoteSize;
-            caption.ShrinkToFit = true;
-        }
-        return node;
     }
 
     /// <summary>An avatar disc with the side's initial, its name, its score (counted) and its rating.</summary>

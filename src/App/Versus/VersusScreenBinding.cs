@@ -50,19 +50,10 @@ public sealed class VersusScreenBinding : Component
         board.Rack.SetGameboard(screen, () => screen.CurrentGame?.Charset);
         board.AiRack?.SetCharsetSource(() => screen.CurrentGame?.Charset);
         if (BindBoardViews) screen.Views = new BoardViewAdapter(board, screen, currentBubble, previousBubble);
-        screen.playButton = playButton;
-        screen.playButtonText = playButtonText;
-        screen.helpText = helpText;
-        screen.changeLetterButton = changeLetterButton;
-        screen.suggestWordButton = suggestWordButton;
-        screen.letterBagCount = letterBagCount;
-        screen.playerScoreAnimator = playerScore;
-        screen.aiScoreAnimator = aiScore;
+        Give(screen, bound: true);
         var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);
         backToHomeButton?.SetActive(testingHome);
         newGameButton?.SetActive(!testingHome);
-        screen.backToHomeButton = backToHomeButton;
-        screen.newGameButton = newGameButton;
         // New views are empty: a game already under way shows at once.
         if (BindBoardViews) screen.ShowCurrentPosition();
     }
@@ -84,16 +75,22 @@ public sealed class VersusScreenBinding : Component
         if (_bound is not { } screen || !ReferenceEquals(GameboardController.Instance, screen)) return;
         // The view goes (back to the home view): the flows go on against plain state until it comes back.
         if (BindBoardViews) screen.Views = new HeadlessBoardViews();
-        screen.playButton = null;
-        screen.playButtonText = null;
-        screen.helpText = null;
-        screen.changeLetterButton = null;
-        screen.suggestWordButton = null;
-        screen.letterBagCount = null;
-        screen.playerScoreAnimator = null;
-        screen.aiScoreAnimator = null;
-        screen.backToHomeButton = null;
-        screen.newGameButton = null;
+        Give(screen, bound: false);
+    }
+
+    /// <summary>The screen's widgets are this view's while it is bound, none once it goes.</summary>
+    private void Give(GameboardController screen, bool bound)
+    {
+        screen.playButton = bound ? playButton : null;
+        screen.playButtonText = bound ? playButtonText : null;
+        screen.helpText = bound ? helpText : null;
+        screen.changeLetterButton = bound ? changeLetterButton : null;
+        screen.suggestWordButton = bound ? suggestWordButton : null;
+        screen.letterBagCount = bound ? letterBagCount : null;
+        screen.playerScoreAnimator = bound ? playerScore : null;
+        screen.aiScoreAnimator = bound ? aiScore : null;
+        screen.backToHomeButton = bound ? backToHomeButton : null;
+        screen.newGameButton = bound ? newGameButton : null;
     }
 
     private static string Elo(int elo) => string.Format(CultureInfo.CurrentCulture, Texts.Get("VersusElo"), elo);

@@ -14,8 +14,8 @@ namespace Versus;
 /// </summary>
 internal sealed class VersusStartFlow(GameboardController c)
 {
-    /// <summary>Set while a refresh loop of the two hint buttons runs: one per screen is enough.</summary>
-    private bool _refreshLoopRunning;
+    /// <summary>Refresh loops of the two hint buttons running: one per screen is enough, however often the view is entered.</summary>
+    public int RefreshLoops { get; private set; }
 
     public async Task Start()
     {
@@ -110,7 +110,7 @@ internal sealed class VersusStartFlow(GameboardController c)
         c.NewGame.UpdateAiLevel();
         var firstEntry = !c.isViewInSeen;
         await Startup(isViewIn: firstEntry || forceRestart, forceRestart, firstEntry);
-        if (!_refreshLoopRunning) RefreshHintsButtonStateLoop().Forget();
+        if (RefreshLoops == 0) RefreshHintsButtonStateLoop().Forget();
         c.isViewInSeen = true;
     }
 
@@ -188,7 +188,7 @@ internal sealed class VersusStartFlow(GameboardController c)
 
     private async Task RefreshHintsButtonStateLoop()
     {
-        _refreshLoopRunning = true;
+        RefreshLoops++;
         try
         {
             while (!c.Lifetime.IsCancellationRequested)
@@ -200,7 +200,7 @@ internal sealed class VersusStartFlow(GameboardController c)
         }
         finally
         {
-            _refreshLoopRunning = false;
+            RefreshLoops--;
         }
     }
 

@@ -117,10 +117,10 @@ public sealed class MendedFaultTests
         var duplicate = screens.AddComponent<DuplicateGameboardController>();
         f.Host.World.AddRoot(screens);
         f.DealRack();
+        versus.ConfirmPass = true;
 
         f.Drag(f.SlotCentre(0), f.CellCentre(6, 6));
 
-        // The versus screen withdraws its confirmation (it keeps no call list of its own).
         Assert.False(versus.ConfirmPass);
         Assert.Contains(nameof(DuplicateGameboardController.CancelPass), duplicate.Calls);
     }

@@ -103,4 +103,53 @@ public sealed class VersusEndOfGameTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("PlayedGame"));
         Assert.False(UserDataHelper.HasGameInProgress());
     }
+
+    [Theory]
+    [InlineData(100, 80, "AB_____", "_______", 96u, 84u, EndGameResponse.Status.PlayerOneWins)]
+    [InlineData(50, 60, "_______", "QZ*", 70u, 40u, EndGameResponse.Status.PlayerOneWins)]
+    [InlineData(30, 30, "E", "E", 29u, 29u, EndGameResponse.Status.Draw)]
+    [InlineData(5, 90, "KKK", "A", 0u, 89u, EndGameResponse.Status.PlayerTwoWins)]
+    public void SimulatedEndOfGame_MovesTheRackPoints_AndCountsLikeARealOne(
+        int player, int ai, string playerRack, string aiRack, uint finalPlayer, uint finalAi, EndGameResponse.Status result)
+    {
+        _v.Start();
+
+        _v.Screen.SimulateEndOfGameState(player, ai, playerRack, aiRack);
+
+        var fake = _v.Screen.FakeEndGame;
+        Assert.True(_v.Screen.FakeEndGameTriggered);
+        Assert.Equal((result, finalPlayer, finalAi), (fake.EndGameResponse.Result, fake.EndGameResponse.PlayerOneScore, fake.EndGameResponse.PlayerTwoScore));
+        Assert.Equal(1, Prefs.GetInt("PlayedGame"));
+        Assert.Equal(result == EndGameResponse.Status.PlayerOneWins, UserDataHelper.LastGameIsVictory);
+        Assert.Equal(result == EndGameResponse.Status.Draw, fake.EloChanges == default);
+        Assert.Equal(playerRack.Replace("_", "", StringComparison.Ordinal).Length == 0, fake.PlayerRackEmpty);
+    }
+
+    [Fact]
+    public void AWholeGame_PlayerPassingEveryTurn_RunsToItsEnd_AndTheResultShows()
+    {
+        UserDataHelper.HasSeenSuggestedWordTuto = true;
+        _v.Start();
+
+        for (var turn = 0; turn < 200 && !_v.Game.GameEvents.HasFlag(GameEventFlags.GameEnded); turn++)
+        {
+            _v.PressPlay();
+            _v.App.Host.RunFrames(2);
+            _v.PressPlay();
+            _v.RunUntil("the next turn or the end", () =>
+            {
+                _v.DismissPopin();
+                return _v.Game.GameEvents.HasFlag(GameEventFlags.GameEnded)
+                       || (_v.Screen.ShownPlayer == PlayerIndex.One && _v.Tokens.Count == 0 && _v.Screen.PlayButtonInteractable
+                           && !_v.App.Popins.CurrentPopinData.HasValue && _v.Game.PlayerIndex == PlayerIndex.One);
+            });
+        }
+        _v.RunUntil("the result popup", () => _v.App.Navigation.PopupManager.CurrentState is { HasValue: true } s
+                                               && s.PopupEntity.Id == PopupEntityId.Result && _v.Tokens.Count == 0);
+
+        Assert.True(_v.Game.GameEvents.HasFlag(GameEventFlags.GameEnded));
+        Assert.Equal(1, Prefs.GetInt("PlayedGame"));
+        Assert.False(UserDataHelper.HasGameInProgress());
+        Assert.False(_v.Screen.PlayButtonInteractable);
+    }
 }

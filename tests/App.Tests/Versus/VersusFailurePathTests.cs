@@ -55,6 +55,8 @@ public sealed class VersusFailurePathTests : IDisposable
     {
         _v.Screen.Service = new RefusingService(_v.Screen.Service!) { ExchangeStatus = status };
         var before = _v.Game;
+        var button = _v.Screen.changeLetterButton!;
+        Assert.True(button.Interactable);
 
         var (accepted, release) = _v.Run(_v.Screen.ChangeLetter([0, 1], pass: false));
         release();
@@ -62,6 +64,7 @@ public sealed class VersusFailurePathTests : IDisposable
         Assert.False(accepted);
         Assert.Same(before, _v.Screen.CurrentGame);
         Assert.False(UserDataHelper.WasLetterChanged);
+        Assert.True(button.Interactable);
         Assert.Empty(_v.Tokens);
         Assert.Contains(_v.App.Logs.Messages, m => m.Contains($"Invalid Service.Exchange response status {status}", StringComparison.Ordinal));
     }
@@ -79,6 +82,7 @@ public sealed class VersusFailurePathTests : IDisposable
         Assert.True(accepted);
         Assert.Equal(PlayerIndex.One, _v.Game.PlayerIndex);
         Assert.True(UserDataHelper.WasLetterChanged);
+        Assert.False(_v.Screen.changeLetterButton!.Interactable);
         Assert.Equal(_v.Game.AsBase64(), _v.SavedGame);
         Assert.Equal(before.Where((_, i) => i is not 2 and not 5), _v.Game.Player(PlayerIndex.One).Rack.Where((_, i) => i is not 2 and not 5));
         Assert.Empty(_v.Tokens);

@@ -17,7 +17,7 @@ public sealed class VersusFixture : IDisposable
     public const int Seed = 1234;
 
     private static readonly Dictionary<Language, ILanguageResources> Loaded = [];
-    private static readonly string Persistent = Directory.CreateTempSubdirectory("orvane-versus-tests-").FullName;
+    private static readonly string Persistent = StagingFolder();
     private static VersusEngineAssets? s_assets;
 
     public VersusFixture(int seed = Seed, bool drawnBoard = false)
@@ -176,6 +176,18 @@ public sealed class VersusFixture : IDisposable
     {
         RunUntil("the flow's end", () => task.IsCompleted);
         task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Where the engine stages its data files for the whole test run; removed when the run ends.</summary>
+    private static string StagingFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("orvane-versus-tests-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        };
+        return folder;
     }
 
     private static string BuiltData() => VersusEngineAssets.FindBuiltDataFolder(AppContext.BaseDirectory)
