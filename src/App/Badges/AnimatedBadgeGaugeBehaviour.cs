@@ -1,4 +1,4 @@
-using System.Globalization;
+using Orvane.Platform.Localization;
 using System.Numerics;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
@@ -40,7 +40,7 @@ public sealed class AnimatedBadgeGaugeBehaviour : Component
             setTransformPos.Setup(new Vector2(left + (right - left) * (status.Progress + progress) / 2, bottom + (top - bottom) / 2));
         }
         if (gain is null) return;
-        gain.Text = string.Format(CultureInfo.CurrentCulture, "+{0}", cups);
+        gain.Text = Localizer.Current.Format("+{0}", cups);
         gain.Alignment = status.Progress < 0.05f ? TextAlignment.Right : progress > 0.95f ? TextAlignment.Left : TextAlignment.Center;
     }
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Orvane.Platform.Localization;
 using Badges.UI;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
@@ -28,8 +28,8 @@ public sealed class BadgeGaugeBehaviour : Component
         Shown = status;
         if (gauge1 is not null) gauge1.FillAmount = status.Progress;
         if (gauge2 is not null) gauge2.FillAmount = status.Progress;
-        if (numerator is not null) numerator.Text = string.Format(CultureInfo.CurrentCulture, "{0}", status.Cups);
-        if (denominator is not null) denominator.Text = string.Format(CultureInfo.CurrentCulture, "{0}", status.NextBadge.CupsToUnlock);
+        if (numerator is not null) numerator.Text = Localizer.Current.Format("{0}", status.Cups);
+        if (denominator is not null) denominator.Text = Localizer.Current.Format("{0}", status.NextBadge.CupsToUnlock);
         var current = status.CurrentBadge.Unlocked;
         Init(status.CurrentBadge, current ? from : fromGreyed, current ? fromGreyed : from);
         var next = status.NextBadge.Unlocked;

@@ -23,15 +23,7 @@ public static class ViewCatalog
     public static RectTransform Build(ViewEntityId id) => id switch
     {
         ViewEntityId.Game => global::Versus.VersusScreen.Build(),
-        ViewEntityId.Home => ViewBuilder.Build(id, "Home", "Home view (placeholder)",
-        [
-            MenuItem.Popup("Play", PopupEntityId.HomeNewGame),
-            MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar),
-            MenuItem.View("Game", ViewEntityId.Game),
-            MenuItem.Popup("Profile", PopupEntityId.Profile),
-            MenuItem.Popup("Duplicate unlocked", PopupEntityId.DuplicateHomeUnlocked),
-            MenuItem.Back(),
-        ]),
+        ViewEntityId.Home => Popups.Home.HomeViewBuilder.Build(),
         ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(),
         ViewEntityId.DuplicateGameboard => global::Duplicate.Screens.DuplicateScreen.Build(),
         ViewEntityId.DuplicateResult => global::Duplicate.Screens.ResultScreen.Build(),

@@ -13,9 +13,13 @@ public sealed class NavigationFlowTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    public static TheoryData<ViewEntityId> OtherViews => new(ViewCatalog.Ids.Where(id => id != ViewEntityId.Game));
+    // The home view is a start screen: it leads to the game through its play popup, not back.
+    public static TheoryData<ViewEntityId> OtherViews => new(ViewCatalog.Ids.Where(id => id is not (ViewEntityId.Game or ViewEntityId.Home)));
 
-    public static TheoryData<PopupEntityId> Popups => new(PopupCatalog.Ids);
+    // The result and cancel-defeat popups end in a new game, and the profile tutorial in the profile: their flows
+    // are tested on their own.
+    public static TheoryData<PopupEntityId> Popups =>
+        new(PopupCatalog.Ids.Where(id => id is not (PopupEntityId.Result or PopupEntityId.CancelDefeat or PopupEntityId.ProfileTutorial)));
 
     [Theory]
     [MemberData(nameof(OtherViews))]

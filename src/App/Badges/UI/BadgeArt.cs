@@ -20,7 +20,7 @@ public static class BadgeArt
         var types = new List<Badge>();
         for (var type = 0; type < BadgeTitles.Keys.Length; type++) types.Add(AddType(node, type, size, greyed));
         behaviour.badgeTypes = [.. types];
-        var rank = UiKit.Literal("Rank", "I", Placement.Centre(size * 0.4f, size * 0.16f).Down(size * 0.1f), size * 0.13f, Palette.Caption, wrap: false);
+        var rank = UiKit.Literal("Rank", "", Placement.Centre(size * 0.4f, size * 0.16f).Down(size * 0.1f), size * 0.13f, Palette.Caption, wrap: false);
         node.AddChild(rank);
         behaviour.rankText = rank.GetComponent<Label>();
         if (withTitle)

@@ -23,6 +23,7 @@ public static class BadgePalette
     /// <summary>The gauge's track and its fill.</summary>
     public static readonly Swatch GaugeTrack = new(new(222, 214, 200), new(52, 64, 90));
     public static readonly Swatch GaugeFill = new(new(236, 170, 40), new(232, 176, 60));
+    public static readonly Swatch GaugeShine = new(new(255, 226, 150), new(255, 230, 170));
     public static readonly Swatch Cup = new(new(226, 170, 40), new(232, 184, 70));
 
     private static Swatch S(byte r, byte g, byte b, byte dr, byte dg, byte db) => new(new(r, g, b), new(dr, dg, db));

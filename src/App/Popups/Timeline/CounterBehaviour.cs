@@ -1,4 +1,4 @@
-using System.Globalization;
+using Orvane.Platform.Localization;
 using Orvane.Platform.Animation;
 using Orvane.Platform.Animation.Timeline;
 using Orvane.Platform.Ui;
@@ -29,6 +29,6 @@ public sealed class CounterBehaviour : ClipBehaviour
     private void Write(float x)
     {
         Value = ClipMath.Lerp(from, to, ClipMath.Evaluate(curve, x));
-        if (text is not null) text.Text = string.Format(CultureInfo.CurrentCulture, format, Value);
+        if (text is not null) text.Text = Localizer.Current.Format(format, Value);
     }
 }
