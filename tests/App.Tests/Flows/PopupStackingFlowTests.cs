@@ -55,6 +55,8 @@ public sealed class PopupStackingFlowTests : IDisposable
     [InlineData(PopupEntityId.DuplicateHomeUnlocked)]
     public void DuplicateUnlocked_Play_ClosesThePopupThenOpensTheCalendar(PopupEntityId id)
     {
+        // The calendar's own tutorial would open over it the first time.
+        global::UserData.Helpers.UserDataHelper.DuplicateTutoSeen = true;
         _app.Navigation.Open(id);
         _app.WaitForPopup(id);
 
