@@ -36,12 +36,7 @@ public static class CalendarScreen
         root.AddChild(Grid(controller));
         root.AddChild(Summary(controller));
         root.AddChild(Actions(controller));
-        var (canvas, group) = UiKit.Layer(root);
-        controller.Canvas = canvas;
-        controller.viewIn = Clips.FadeIn(group);
-        controller.viewOut = Clips.FadeOut(group);
-        root.AddComponent(controller);
-        return UiKit.FollowDarkMode(root);
+        return ScreenRoot.Expose(root, controller);
     }
 
     private static RectTransform MonthRow(DuplicateCalendarController controller)

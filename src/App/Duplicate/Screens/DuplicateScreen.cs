@@ -32,11 +32,6 @@ public static class DuplicateScreen
         controller.playButtonText = play.Children[0].GetComponent<Label>();
         controller.shuffleButtonText = shuffle.Children[0].GetComponent<Label>();
         controller.currentTurnScoreInfo = bubble;
-        var (canvas, group) = UiKit.Layer(root);
-        controller.Canvas = canvas;
-        controller.viewIn = Clips.FadeIn(group);
-        controller.viewOut = Clips.FadeOut(group);
-        root.AddComponent(controller);
-        return UiKit.FollowDarkMode(root);
+        return ScreenRoot.Expose(root, controller);
     }
 }

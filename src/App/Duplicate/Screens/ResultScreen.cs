@@ -49,12 +49,7 @@ public static class ResultScreen
         view.starsCount = count.GetComponent<Label>();
         view.starsCountText = sentence.GetComponent<Label>();
         view.starIcons = stars;
-        var (canvas, group) = UiKit.Layer(root);
-        view.Canvas = canvas;
-        view.viewIn = Clips.FadeIn(group);
-        view.viewOut = Clips.FadeOut(group);
-        root.AddComponent(view);
-        return UiKit.FollowDarkMode(root);
+        return ScreenRoot.Expose(root, view);
     }
 
     /// <summary>A headline that grows in; its clip is one of the view's four opening clips.</summary>

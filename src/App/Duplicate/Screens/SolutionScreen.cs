@@ -43,11 +43,6 @@ public static class SolutionScreen
         controller.bestSolutionButtonText = best.Children[0].GetComponent<Label>();
         controller.bestSolutionOnlyButtonText = bestOnly.Children[0].GetComponent<Label>();
         controller.currentTurnScoreInfo = bubble;
-        var (canvas, group) = UiKit.Layer(root);
-        controller.Canvas = canvas;
-        controller.viewIn = Clips.FadeIn(group);
-        controller.viewOut = Clips.FadeOut(group);
-        root.AddComponent(controller);
-        return UiKit.FollowDarkMode(root);
+        return ScreenRoot.Expose(root, controller);
     }
 }

@@ -32,12 +32,7 @@ public static class TrophyHallScreen
         controller.listRoot = viewport;
         root.AddChild(viewport);
         root.AddChild(controller.noTrophyRoot = Empty());
-        var (canvas, group) = UiKit.Layer(root);
-        controller.Canvas = canvas;
-        controller.viewIn = Clips.FadeIn(group);
-        controller.viewOut = Clips.FadeOut(group);
-        root.AddComponent(controller);
-        return UiKit.FollowDarkMode(root);
+        return ScreenRoot.Expose(root, controller);
     }
 
     private static RectTransform Empty()
