@@ -1,3 +1,4 @@
+using Managers;
 using Content;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Localization;
@@ -7,6 +8,7 @@ using Orvane.Platform.Preferences;
 using Orvane.Platform.Raylib;
 using Orvane.Platform.Services;
 using Orvane.Platform.Ui;
+using Versus;
 
 namespace Orvane.Game;
 
@@ -25,6 +27,7 @@ internal static class GameWindow
         if (options.DataDir is not null) AppPaths.OverrideDataFolder(options.DataDir);
         Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
+        VersusEngineAssets.Current = EngineAssets(baseDir);
 
         using var game = new GameHost(new SystemClock(), ownsLog: true);
         RaylibHost window;
@@ -34,7 +37,8 @@ internal static class GameWindow
         }
         catch (WindowUnavailableException e)
         {
-#pragma warning disable RS0030 // The executable tells the terminal why it has no window, as Program does for its arguments.
+            // The executable owns the terminal, and the log may not be set up to reach it yet.
+#pragma warning disable RS0030
             Console.Error.WriteLine(e.Message);
 #pragma warning restore RS0030
             return NoWindowExitCode;
@@ -42,6 +46,8 @@ internal static class GameWindow
         using var _ = window;
         using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
         window.Devices.Frame.ClearColor = Palette.Background;
+        // The letterbox bars follow the look, also when the player switches it mid-game.
+        DarkModeManager.Instance.OnDarkModeToggleEvent += _ => window.Devices.Frame.ClearColor = Palette.Background;
         var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);
         game.Loop.AddStep(FramePhase.EndOfFrame, new AutoSaveStep(autoSaver));
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
@@ -82,6 +88,17 @@ internal static class GameWindow
         if (saved) return 0;
         Log.Error("The screenshot was not written: " + path);
         return 1;
+    }
+
+    /// <summary>The engine's data and configurations; none (the game screen then stays empty) when the data was not built.</summary>
+    private static VersusEngineAssets? EngineAssets(string baseDir)
+    {
+        if (VersusEngineAssets.FindBuiltDataFolder(baseDir) is not { } built)
+        {
+            Log.Error("No engine data beside the game or in out/data: build it with the data builder");
+            return null;
+        }
+        return VersusEngineAssets.Load(built, Path.Combine(baseDir, "config"), Path.Combine(AppPaths.DataFolder, "engine"));
     }
 
     /// <summary>The game's regular font (the shortest name in the fonts folder, "X.ttf" before "X-Bold.ttf"); null for Raylib's own.</summary>
