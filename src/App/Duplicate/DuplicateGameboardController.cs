@@ -15,7 +15,7 @@ namespace Duplicate;
 /// shuffle/bring-back buttons, the help line and the stars gauge. A move is only validated and scored by the engine,
 /// never played into it. <see cref="DuplicatePlayFlow"/> holds what happens once the player acts.
 /// </summary>
-public sealed class DuplicateGameboardController : DuplicateBoardScreen, IGameboardController, Popups.Letters.IJokerLetterReceiver
+public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardController, Popups.Letters.IJokerLetterReceiver
 {
     private static DuplicateGameboardController? s_instance;
 
