@@ -50,3 +50,51 @@ public sealed class TrophyHallTests
         return trophy;
     }
 }
+
+public sealed class TrophyHallViewTests
+{
+    [Fact]
+    public void TheHall_ListsTheStoredMonths_AndAMonthOpensTheCalendarOnIt()
+    {
+        using var f = new global::Orvane.App.Tests.Duplicate.CalendarFixture(new DateTime(2025, 3, 20));
+        TrophyManager.Instance.UpdateScore(new DateTime(2025, 1, 9), 190);
+        TrophyManager.Instance.UpdateScore(new DateTime(2025, 2, 3), 12);
+        TrophyManager.Instance.UpdateScore(new DateTime(2023, 11, 3), 100);
+        f.App.Start();
+        f.App.OpenView(global::Navigation.ViewEntityId.TrophyHall);
+
+        var cells = Cells(f.App.Host.World.Roots.First(r => r.Name == "TrophyHallView"))
+            .Where(c => c.Content!.ActiveInHierarchy).OrderBy(c => c.currentModel.Date.Year * -100 + c.currentModel.Date.Month).ToList();
+        Assert.Equal(["January", "February", "November"], cells.Select(c => c.MonthText!.Text));
+        Assert.Equal("190/279", cells[0].StarsText!.Text);
+        Assert.Equal(TrophyModel.TrophyLevel.Silver, cells[0].TrophyBehaviour!.ShownLevel);
+        Assert.Equal(TrophyModel.TrophyLevel.None, cells[1].TrophyBehaviour!.ShownLevel);
+        Assert.False(cells[2].Button!.Interactable);
+
+        f.App.Ui.Click((Orvane.Platform.Ui.RectTransform)cells[1].Node);
+        f.App.Host.RunUntil("the calendar", () => f.App.CurrentView == global::Navigation.ViewEntityId.DuplicateCalendar && f.App.ViewsAtRest);
+        Assert.Equal(new DateTime(2025, 2, 3), f.Calendar.SelectedMonth);
+        Assert.Equal(new DateTime(2025, 2, 3), global::Duplicate.CalendarDataHelper.SelectedDay);
+    }
+
+    [Fact]
+    public void WithNoMonth_TheHallShowsItsEmptyState()
+    {
+        using var f = new global::Orvane.App.Tests.Duplicate.CalendarFixture(new DateTime(2025, 3, 20));
+        f.App.Start();
+        f.App.OpenView(global::Navigation.ViewEntityId.TrophyHall);
+
+        var hall = f.App.Host.World.Roots.First(r => r.Name == "TrophyHallView").GetComponent<TrophyHallController>()!;
+        Assert.True(hall.noTrophyRoot!.ActiveSelf);
+        Assert.False(hall.listRoot!.ActiveSelf);
+    }
+
+    private static IEnumerable<TrophyElementBehaviour> Cells(Orvane.Platform.Scenes.Node node)
+    {
+        if (node.GetComponent<TrophyElementBehaviour>() is { } cell) yield return cell;
+        foreach (var child in node.Children)
+        {
+            foreach (var inner in Cells(child)) yield return inner;
+        }
+    }
+}
