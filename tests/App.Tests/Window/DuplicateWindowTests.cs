@@ -28,7 +28,7 @@ public sealed class DuplicateWindowTests : IDisposable
         Skip.If(reason is not null, reason);
         SeedResults(DateTime.Now);
 
-        string calendar, grid, hall;
+        string calendar, grid, result, hall;
         using (var game = WindowGame.Start(_data))
         {
             Thread.Sleep(6000);
@@ -40,15 +40,25 @@ public sealed class DuplicateWindowTests : IDisposable
             game.Click(270, 858); // "Play" for today
             Thread.Sleep(5000);
             grid = game.Shot(_shots, "2-grid.png");
-            game.Click(72, 30); // back to the calendar
+            for (var i = 0; i < 3; i++)
+            {
+                // A pass is two presses; the board then clears with its vortex before the next grid.
+                game.Click(380, 810);
+                Thread.Sleep(400);
+                game.Click(380, 810);
+                Thread.Sleep(i < 2 ? 10000 : 3000);
+            }
+            result = game.Shot(_shots, "3-result.png");
+            game.Click(270, 766); // the calendar
             Thread.Sleep(2500);
             game.Click(459, 40); // the trophy hall
             Thread.Sleep(2500);
-            hall = game.Shot(_shots, "3-trophy-hall.png");
+            hall = game.Shot(_shots, "4-trophy-hall.png");
         }
 
         Assert.True(Distinct(calendar, (20, 176, 500, 380)) > 0.05, "the calendar's day cells are not drawn");
         Assert.True(Distinct(grid, (10, 100, 520, 520)) > 0.05, "the grid's board is not drawn");
+        Assert.True(Distinct(result, (30, 330, 480, 60)) > 0.05, "the day result's stars are not drawn");
         Assert.True(Distinct(hall, (20, 100, 500, 400)) > 0.05, "the trophy hall's months are not drawn");
     }
 

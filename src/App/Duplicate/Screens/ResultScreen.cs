@@ -29,7 +29,7 @@ public static class ResultScreen
         {
             // Three groups of three, one per grid.
             var x = -176f + i * 40f + (i / 3) * 16f;
-            stars[i] = Shapes.Star("Star", DuplicatePalette.StarPlayed, 36, Placement.TopCentre(36, 36).Down(130).Right(x + 16));
+            stars[i] = Shapes.Star("Star", DuplicatePalette.StarPlayed, 36, Placement.TopCentre(36, 36).Down(130).Right(x));
             card.AddChild(stars[i]);
         }
         var count = UiKit.Literal("StarsCount", "0", Placement.TopCentre(200, 90).Down(190), 80, Palette.Title, wrap: false);
