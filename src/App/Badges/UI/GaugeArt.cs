@@ -44,8 +44,9 @@ public static class GaugeArt
         root.AddComponent(gauge);
         if (!animated) return new Parts(root, gauge, bar, null, null);
 
-        var gain = (RectTransform)root.AddChild(UiKit.Literal("Gain", "", Placement.Centre(90, 30).Up(44), UiKit.SubtitleSize, Palette.Primary, wrap: false));
-        gain.AddComponent(new CanvasGroup { Alpha = 0 });
+        // The holder is put on the middle of the gained part of the bar; the label stands just above it.
+        var gain = (RectTransform)root.AddChild(new RectTransform("Gain") { Placement = Placement.Centre(0, 0).Up(14), Components = { new CanvasGroup { Alpha = 0 } } });
+        var gainLabel = gain.AddChild(UiKit.Literal("GainText", "", Placement.Centre(90, 30).Up(30), UiKit.SubtitleSize, Palette.Primary, wrap: false));
         var anim = new AnimatedBadgeGaugeBehaviour
         {
             gauge1 = Add(root, "Gauge1Config", new FilledImageConfig { image = gauge.gauge1, curve = Curves.EaseOut }),
@@ -53,7 +54,7 @@ public static class GaugeArt
             numerator = Add(root, "NumeratorConfig", new CounterConfig { text = gauge.numerator, curve = Curves.EaseOut, format = "{0:0}" }),
             badgeGauge = Add(root, "GaugeConfig", new SetupBadgeGaugeConfig { badgeGaugeBehaviour = gauge }),
             setTransformPos = Add(root, "GainConfig", new SetTransformPosConfig { transform = gain }),
-            gain = gain.GetComponent<Label>(),
+            gain = gainLabel.GetComponent<Label>(),
         };
         root.AddComponent(anim);
         return new Parts(root, gauge, bar, anim, gain);

@@ -15,7 +15,7 @@ public static class AvatarsPopupBuilder
         var list = AvatarList.Default;
         var rows = (list.Length + 2) / 3;
         var gridHeight = rows * Cell + (rows - 1) * Gap;
-        var card = PopupKit.Card(470, 200 + gridHeight + 80, "Choose your avatar");
+        var card = PopupKit.Card(470, 96 + gridHeight + 112, "Choose your avatar");
         var grid = (RectTransform)card.AddChild(new RectTransform("Avatars")
         {
             Placement = Placement.TopCentre(3 * Cell + 2 * Gap, gridHeight).Down(96),

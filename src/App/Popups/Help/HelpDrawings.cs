@@ -2,6 +2,7 @@ using Badges.UI;
 using Content;
 using Orvane.Platform.Devices;
 using Orvane.Platform.Ui;
+using Runtime.Look;
 
 namespace Popups.Help;
 
@@ -37,10 +38,12 @@ public static class HelpDrawings
     {
         var node = Frame("Bonuses");
         var swatches = new[] { DoubleLetter, TripleLetter, DoubleWord, TripleWord };
+        string[] keys = [BonusLabels.DoubleLetterKey, BonusLabels.TripleLetterKey, BonusLabels.DoubleWordKey, BonusLabels.TripleWordKey];
         for (var i = 0; i < swatches.Length; i++)
         {
-            var size = i < 2 ? 40 : 52;
-            node.AddChild(UiKit.Fill("Bonus", swatches[i], Placement.Centre(size, size).Right((i - 1.5f) * 64), 6));
+            var cell = UiKit.Fill("Bonus", swatches[i], Placement.Centre(60, 60).Right((i - 1.5f) * 76), 6);
+            cell.AddChild(UiKit.Text("Label", keys[i], Placement.Fill, 22, Palette.Caption, wrap: false));
+            node.AddChild(cell);
         }
         return node;
     }

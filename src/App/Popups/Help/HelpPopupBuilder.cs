@@ -75,7 +75,9 @@ public static class HelpPopupBuilder
         var node = new RectTransform(page.Title) { Placement = new Placement(new(0, 0), new(0, 1), new(0, 0.5f), default, default) };
         node.AddChild(page.Drawing());
         node.AddChild(PopupKit.Text("PageTitle", page.Title, Placement.TopCentre(420, 44).Down(214), UiKit.SubtitleSize + 4, Palette.Title, wrap: false));
-        node.AddChild(PopupKit.Text("PageText", page.Text, Placement.TopCentre(410, 220).Down(264), UiKit.BodySize, Palette.Text));
+        var text = PopupKit.Text("PageText", page.Text, Placement.TopCentre(410, 220).Down(264), UiKit.BodySize, Palette.Text);
+        text.GetComponent<Label>()!.Alignment = TextAlignment.Top;
+        node.AddChild(text);
         return node;
     }
 

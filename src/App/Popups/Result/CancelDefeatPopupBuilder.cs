@@ -39,7 +39,7 @@ public static class CancelDefeatPopupBuilder
         done.SetActive(false);
 
         var offer = card.AddChild(UiKit.Button(new MenuItem("Cancel the defeat", static _ => { }), Placement.BottomCentre(320, 56).Up(96)));
-        offer.AddChild(UiKit.Fill("Video", Palette.Danger, Placement.MiddleLeft(22, 22).Right(14), 11));
+        offer.AddChild(ResultPopupBuilder.VideoMark());
         var offerGroup = offer.AddComponent<CanvasGroup>();
         popup.rewardedButton = offer.GetComponent<Button>();
         popup.closeButtons = [PopupKit.Button(card, new MenuItem("New game", static _ => { }).AsSecondary(), Placement.BottomCentre(320, 56).Up(28))];

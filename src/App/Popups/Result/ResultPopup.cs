@@ -37,6 +37,9 @@ public sealed class ResultPopup : PopupExposer
     public string player2FinishText = "Your opponent played all its letters!";
     public string passFinishText = "Nobody could score any more.";
     public SimpleLerpText? scoreP1Lerp, scoreP2Lerp;
+
+    /// <summary>The letters left on each rack, shown with the finish.</summary>
+    public RackRow? playerRackLeft, aiRackLeft;
     public float delayBeforeAnimation = 1f;
     public float delayBetweenLettersSubtractAnimation = 1.5f;
     public float delayBetweenLettersStolenAnimation = 2f;
@@ -75,6 +78,8 @@ public sealed class ResultPopup : PopupExposer
             : !result.ScorelessTurn && result.PlayerTwo.EmptyRack ? player2FinishText
             : passFinishText;
         if (finishText is not null) finishText.Text = Localizer.Current.GetString(finish);
+        playerRackLeft?.Show(result.PlayerOne.Rack);
+        aiRackLeft?.Show(result.PlayerTwo.Rack);
     }
 
     public override async Task Open(int depth, CancellationToken cancellationToken)
@@ -400,12 +405,17 @@ public sealed class ResultPopup : PopupExposer
         label.TriggerAutoUpdate();
     }
 
-    /// <summary>Plays a clip to its end; a popup already released plays nothing more.</summary>
+    /// <summary>
+    /// Plays a clip to its end; a popup already released plays nothing more. The gauge's clip holds its last frame:
+    /// stopping it would write its fills' and counter's end values over the new place its last clip has shown.
+    /// </summary>
     private Task Play(PlayableAssetData? clip, string name, CancellationToken cancellationToken = default)
     {
         Played.Add(name);
         if (clip is null || IsDestroyed) return Task.CompletedTask;
-        return clip.PlayThenWhenPausedAsync(cancellationToken);
+        return ReferenceEquals(clip, gaugeProgressPlayableData)
+            ? clip.PlayThenWhenPausedAsync(Orvane.Platform.Animation.Timeline.DirectorWrapMode.Hold, cancellationToken)
+            : clip.PlayThenWhenPausedAsync(cancellationToken);
     }
 
     private Task Delay(float seconds) => IsDestroyed ? Task.CompletedTask : Frames.Delay(seconds, DelayTiming.Scaled, CancellationToken.None);

@@ -43,6 +43,9 @@ public static class ResultPopupBuilder
         var finish = Group(card, "FinishStage", visible: true);
         popup.finishText = finish.Node.AddChild(PopupKit.Fitted(UiKit.Literal("FinishText", "", Placement.TopCentre(Width - 40, 60).Down(24), UiKit.HeadingSize, Palette.Title))).GetComponent<Label>();
 
+        finish.Node.AddChild(PopupKit.Text("LettersLeft", "Letters left", Placement.TopCentre(440, 30).Down(318), 18, Palette.Muted, wrap: false));
+        popup.playerRackLeft = RackLeft(finish.Node, -SideX);
+        popup.aiRackLeft = RackLeft(finish.Node, SideX);
         var p1 = Side(card, popup, player: true);
         var p2 = Side(card, popup, player: false);
         popup.avatarP1 = p1;
@@ -79,7 +82,7 @@ public static class ResultPopupBuilder
         var collect = CardButton(card, new MenuItem("Collect", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
         var newGame = CardButton(card, new MenuItem("New game", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
         var rewarded = CardButton(card, new MenuItem("Double my cups", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
-        rewarded.Node.AddChild(UiKit.Fill("Video", Palette.Danger, Placement.MiddleLeft(22, 22).Right(14), 11));
+        rewarded.Node.AddChild(VideoMark());
         var cancelDefeat = CardButton(card, new MenuItem("Cancel this defeat", static _ => { }).AsSecondary(), Placement.BottomCentre(300, 56).Up(96));
         popup.finishContinueButton = continueButton.GetComponent<Button>();
         popup.badgeContinueButton = collect.GetComponent<Button>();
@@ -97,6 +100,31 @@ public static class ResultPopupBuilder
         var root = PopupKit.Root(PopupEntityId.Result, card, popup, static (p, i, o) => (p.viewInFinishPlayableData, p.viewOutPlayableData) = (i, o));
         ResultClips.Author(popup, parts, root);
         return root;
+    }
+
+    private static RackRow RackLeft(Node stage, float x)
+    {
+        const float size = 28, gap = 3;
+        var row = (RectTransform)stage.AddChild(new RectTransform("RackLeft") { Placement = Placement.TopCentre(7 * size + 6 * gap, size).Down(354).Right(x) });
+        var rack = new RackRow { tiles = new Node[7], letters = new Label[7], values = new Label[7] };
+        for (var i = 0; i < 7; i++)
+        {
+            var tile = (RectTransform)row.AddChild(UiKit.Fill("Tile", Tile, Placement.MiddleLeft(size, size).Right(i * (size + gap)), 4));
+            rack.letters[i] = tile.AddChild(UiKit.Literal("Letter", "", Placement.Fill, 17, TileText, wrap: false)).GetComponent<Label>()!;
+            rack.values[i] = tile.AddChild(UiKit.Literal("Value", "", Placement.BottomRight(12, 10).By(-1, 1), 8, TileText, wrap: false)).GetComponent<Label>()!;
+            rack.tiles[i] = tile;
+        }
+        return row.AddComponent(rack);
+    }
+
+    /// <summary>The mark of an offer paid by a video: a round red badge with a white play sign.</summary>
+    public static RectTransform VideoMark()
+    {
+        var mark = UiKit.Fill("Video", Palette.Danger, Placement.MiddleLeft(26, 26).Right(14), 13);
+        var play = UiKit.Fill("Play", Palette.Caption, Placement.Centre(9, 9).Right(1), 1);
+        play.LocalRotation = 45;
+        mark.AddChild(play);
+        return mark;
     }
 
     private static CanvasGroup Group(RectTransform card, string name, bool visible = false)
@@ -127,7 +155,9 @@ public static class ResultPopupBuilder
     {
         var x = player ? -SideX : SideX;
         var avatar = (RectTransform)card.AddChild(AvatarBehaviour.Build(player ? "PlayerAvatar" : "AiAvatar", Placement.TopCentre(AvatarSize, AvatarSize).Down(96).Right(x), AvatarSize, isAi: !player));
-        var animator = avatar.AddComponent(new Animator { Controller = ResultLooks.Avatar });
+        // The controller goes in once the animator is on its node: entering its first state moves the node.
+        var animator = avatar.AddComponent(new Animator());
+        animator.Controller = ResultLooks.Avatar;
         card.AddChild(PopupKit.Text(player ? "PlayerName" : "AiName", player ? "You" : "Opponent", Placement.TopCentre(180, 28).Down(214).Right(x), 18, Palette.Muted, wrap: false));
         var score = PopupKit.Number(card, player ? "PlayerScore" : "AiScore", Placement.TopCentre(180, 52).Down(240).Right(x), 44, Palette.Title);
         var lerp = score.Node.AddComponent(new SimpleLerpText { text = score });
@@ -139,11 +169,13 @@ public static class ResultPopupBuilder
     private static Animator LetterTilesOf(RectTransform card, ResultPopup popup)
     {
         var holder = card.AddChild(new RectTransform("LettersLeft") { Placement = Placement.Fill });
-        var tiles = new LetterTiles { playerHome = new Vector2(-SideX, -150), aiHome = new Vector2(SideX, -150) };
+        var tiles = new LetterTiles { playerHome = new Vector2(-SideX, -300), aiHome = new Vector2(SideX, -300) };
         (tiles.playerTile, popup.playerLetterCharacter, popup.playerLetterValue) = LetterTile(holder, "PlayerLetter", tiles.playerHome);
         (tiles.aiTile, popup.aiLetterCharacter, popup.aiLetterValue) = LetterTile(holder, "AiLetter", tiles.aiHome);
         holder.AddComponent(tiles);
-        return holder.AddComponent(new Animator { Controller = ResultLooks.Letters });
+        var animator = holder.AddComponent(new Animator());
+        animator.Controller = ResultLooks.Letters;
+        return animator;
     }
 
     private static (RectTransform, Label, Label) LetterTile(Node holder, string name, Vector2 home)
