@@ -17,6 +17,10 @@ public class AppFixture : IDisposable
     private readonly AppServices _previousServices;
     private string? _folder;
 
+    // The attribution stand-in starts as in a configured build, so ad revenue in flows logs no missing-token errors.
+    static AppFixture() =>
+        Environment.SetEnvironmentVariable(Tarvik.Analytics.AnalyticsSettings.AttributionTokenVariable, "app-tests");
+
     public AppFixture()
     {
         _previousServices = AppServices.Current;
@@ -68,7 +72,23 @@ public class AppFixture : IDisposable
         ResetManagers();
         Prefs.Current = PreferenceStore.InMemory();
         AppServices.Current = _previousServices;
-        if (_folder is not null && Directory.Exists(_folder)) Directory.Delete(_folder, true);
+        if (_folder is not null) DeleteFolder(_folder);
+    }
+
+    // The analytics may still be writing a batch in the folder when a test ends: try again, then leave it to the OS.
+    private static void DeleteFolder(string folder)
+    {
+        for (var attempt = 0; attempt < 5 && Directory.Exists(folder); attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 
     private static void ResetManagers()

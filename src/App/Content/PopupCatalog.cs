@@ -4,14 +4,13 @@ using Navigation;
 using Navigation.Popup;
 using Orvane.Platform.Assets;
 using Orvane.Platform.Ui;
-using Popups;
 using Ui;
 
 namespace Content;
 
 /// <summary>
 /// The popups by address, one builder per id of <see cref="PopupEntityId"/>: the shell's own popups with their
-/// buttons, and stand-ins with a localized title for the popups that later screens build. A new id without a
+/// buttons, and the builders of the screens' own popups. A new id without a
 /// builder fails the catalog test that walks every id.
 /// </summary>
 public static class PopupCatalog
@@ -56,35 +55,19 @@ public static class PopupCatalog
         PopupEntityId.ErrorNoAd => PopupBuilder.Build(id, "No video", "No rewarded video is available right now.", [], closeCaption: "OK"),
         PopupEntityId.DuplicateSeeSolution => PopupBuilder.Build(id, "See the solution", "Watch a video to see the best move.",
             [MenuItem.Action("Watch", ActionIdEnum.DuplicateSeeSolutionWithRewarded), MenuItem.Cancel()], closeOnAny: true),
-        // "Play" leaves the popup for the puzzle: it closes as the puzzle opens, instead of staying over it.
-        PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => PopupBuilder.Build(id, "Daily puzzles",
-            "The daily duplicate puzzles are unlocked.",
-            [MenuItem.Action("Play", ActionIdEnum.DuplicatePlayLevel), MenuItem.Cancel("Close")], closeOnAny: true),
-        PopupEntityId.Profile => Profile(),
+        PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => Popups.Notices.NoticesBuilder.DuplicateUnlocked(id),
+        PopupEntityId.Profile => Popups.Profile.ProfilePopupBuilder.Build(),
+        PopupEntityId.FromProfileAvatar or PopupEntityId.DirectAvatar => Popups.Avatars.AvatarsPopupBuilder.Build(id),
+        PopupEntityId.ProfileTutorial => Popups.Notices.NoticesBuilder.ProfileTutorial(),
+        PopupEntityId.Help or PopupEntityId.DuplicateTutorial => Popups.Help.HelpPopupBuilder.Build(id),
+        PopupEntityId.RateGame => Popups.Rating.RatingPopupBuilder.Build(),
+        PopupEntityId.LetterChoice => Popups.Letters.LettersPopupBuilder.LetterChoice(),
+        PopupEntityId.LettersBag => Popups.Letters.LettersPopupBuilder.LettersBag(),
+        PopupEntityId.SuggestWordTutorial => Popups.Notices.NoticesBuilder.SuggestWordTutorial(),
+        PopupEntityId.Result => Popups.Result.ResultPopupBuilder.Build(),
+        PopupEntityId.CancelDefeat => Popups.Result.CancelDefeatPopupBuilder.Build(),
         PopupEntityId.LetterChange => global::Versus.ChangeLetterScreen.Build(),
-        PopupEntityId.Help or PopupEntityId.Result or PopupEntityId.SuggestWordTutorial
-            or PopupEntityId.LettersBag or PopupEntityId.LetterChoice or PopupEntityId.FromProfileAvatar
-            or PopupEntityId.ProfileTutorial or PopupEntityId.DirectAvatar or PopupEntityId.RateGame
-            or PopupEntityId.DuplicateTutorial or PopupEntityId.CancelDefeat
-            => PopupBuilder.Build(id, StandInTitle(id), "Placeholder: this popup comes with its screen.", []),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the popup {id}: add one to {nameof(PopupCatalog)}."),
-    };
-
-    /// <summary>The title key of a popup that its own screen will replace.</summary>
-    public static string StandInTitle(PopupEntityId id) => id switch
-    {
-        PopupEntityId.Help => "Help",
-        PopupEntityId.Result => "Result",
-        PopupEntityId.SuggestWordTutorial => "Word suggestions",
-        PopupEntityId.LetterChange => "Change letters",
-        PopupEntityId.LettersBag => "Letter bag",
-        PopupEntityId.LetterChoice => "Choose a letter",
-        PopupEntityId.FromProfileAvatar or PopupEntityId.DirectAvatar => "Avatar",
-        PopupEntityId.ProfileTutorial => "Your profile",
-        PopupEntityId.RateGame => "Rate the game",
-        PopupEntityId.DuplicateTutorial => "Tutorial",
-        PopupEntityId.CancelDefeat => "Second chance",
-        _ => throw new ArgumentOutOfRangeException(nameof(id), id, "Only stand-in popups have a stand-in title."),
     };
 
     private static RectTransform Options()
@@ -102,18 +85,5 @@ public static class PopupCatalog
                 new SwitchItem("Mute sound", ActionIdEnum.ToggleSoundOn, ActionIdEnum.ToggleSoundOff, t => new SoundToggle { toggle = t }),
             ],
             footer: version);
-    }
-
-    private static RectTransform Profile()
-    {
-        var root = PopupBuilder.Build(PopupEntityId.Profile, "Profile", "Avatar, statistics and badges (placeholder)",
-        [
-            MenuItem.Popup("Avatar", PopupEntityId.FromProfileAvatar),
-            MenuItem.Action("Previous badge", ActionIdEnum.ProfilePopupPreviousBadge).AsSecondary(),
-            MenuItem.Action("Next badge", ActionIdEnum.ProfilePopupNextBadge).AsSecondary(),
-            MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
-        ]);
-        root.AddComponent<ProfilePopup>();
-        return root;
     }
 }

@@ -1,5 +1,4 @@
 using Actions;
-using Duplicate;
 using Navigation;
 using Orvane.Platform.Assets;
 using Orvane.Platform.Ui;
@@ -24,46 +23,12 @@ public static class ViewCatalog
     public static RectTransform Build(ViewEntityId id) => id switch
     {
         ViewEntityId.Game => global::Versus.VersusScreen.Build(),
-        ViewEntityId.Home => ViewBuilder.Build(id, "Home", "Home view (placeholder)",
-        [
-            MenuItem.Popup("Play", PopupEntityId.HomeNewGame),
-            MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar),
-            MenuItem.View("Game", ViewEntityId.Game),
-            MenuItem.Popup("Profile", PopupEntityId.Profile),
-            MenuItem.Popup("Duplicate unlocked", PopupEntityId.DuplicateHomeUnlocked),
-            MenuItem.Back(),
-        ]),
-        ViewEntityId.DuplicateCalendar => ViewBuilder.Build(id, "Daily puzzles", "Duplicate calendar (placeholder)",
-        [
-            MenuItem.Action("Play today", ActionIdEnum.DuplicatePlayLevel),
-            MenuItem.View("Trophy hall", ViewEntityId.TrophyHall),
-            MenuItem.View("Day result", ViewEntityId.DuplicateResult),
-            MenuItem.Popup("Tutorial", PopupEntityId.DuplicateTutorial),
-            MenuItem.Action("Replay (ad)", ActionIdEnum.DuplicateReplayLevelWithRewarded),
-            MenuItem.Back(),
-        ]),
-        ViewEntityId.DuplicateGameboard => ViewBuilder.Build(id, "Puzzle", "Duplicate play screen (placeholder)",
-        [
-            MenuItem.Action("Play / pass", ActionIdEnum.DuplicatePlayOrPass),
-            MenuItem.Action("Bring back", ActionIdEnum.DuplicateBringBack),
-            MenuItem.View("Day result", ViewEntityId.DuplicateResult),
-            MenuItem.Back(),
-        ], node => node.AddComponent<DuplicateGameboardController>()),
-        ViewEntityId.DuplicateResult => ViewBuilder.Build(id, "Day result", "Duplicate result (placeholder)",
-        [
-            MenuItem.Popup("See solution", PopupEntityId.DuplicateSeeSolution),
-            MenuItem.Action("Solution", ActionIdEnum.DuplicateSeeSolution),
-            MenuItem.Back(),
-        ]),
-        ViewEntityId.DuplicateSolution => ViewBuilder.Build(id, "Solution", "Duplicate solution screen (placeholder)",
-        [
-            MenuItem.Action("Previous", ActionIdEnum.DuplicatePreviousSolution),
-            MenuItem.Action("Next", ActionIdEnum.DuplicateNextSolution),
-            MenuItem.Action("My move", ActionIdEnum.DuplicateShowPlayerSolution),
-            MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution),
-            MenuItem.Back(),
-        ], node => node.AddComponent<DuplicateSolutionController>()),
-        ViewEntityId.TrophyHall => ViewBuilder.Build(id, "Trophy hall", "Monthly cups (placeholder)", [MenuItem.Back()]),
+        ViewEntityId.Home => Popups.Home.HomeViewBuilder.Build(),
+        ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(),
+        ViewEntityId.DuplicateGameboard => global::Duplicate.Screens.DuplicateScreen.Build(),
+        ViewEntityId.DuplicateResult => global::Duplicate.Screens.ResultScreen.Build(),
+        ViewEntityId.DuplicateSolution => global::Duplicate.Screens.SolutionScreen.Build(),
+        ViewEntityId.TrophyHall => global::Duplicate.Screens.TrophyHallScreen.Build(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the view {id}: add one to {nameof(ViewCatalog)}."),
     };
 }

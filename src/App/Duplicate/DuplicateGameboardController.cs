@@ -1,22 +1,208 @@
-using Orvane.Platform.Scenes;
+using Managers;
+using Navigation;
+using Orvane.Engine.Model;
 using Orvane.Platform.Tasks;
+using Orvane.Platform.Ui;
+using Runtime;
+using Runtime.Rack;
+using UserData;
+using UserData.Helpers;
 
 namespace Duplicate;
 
-/// <summary>The duplicate play screen's controller as the shell sees it; the puzzles themselves come later.</summary>
-public class DuplicateGameboardController : SceneSingleton<DuplicateGameboardController>
+/// <summary>
+/// The play screen of a day's grids: the grid's position on the 15 × 15 board, the puzzle's rack, the play/pass and
+/// shuffle/bring-back buttons, the help line and the stars gauge. A move is only validated and scored by the engine,
+/// never played into it. <see cref="DuplicatePlayFlow"/> holds what happens once the player acts.
+/// </summary>
+public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardController, Popups.Letters.IJokerLetterReceiver
 {
-    public List<string> Calls { get; } = [];
+    private static DuplicateGameboardController? s_instance;
 
-    public virtual Task Play() => Completed(nameof(Play));
+    public Button? playButton;
+    public Label? playButtonText;
+    public Label? helpText;
+    public Label? shuffleButtonText;
+    public string playLocalizedString = "VersusPlay";
+    public string passLocalizedString = "VersusPass";
+    public string confirmPassLocalizedString = "VersusConfirmPass";
+    public string yourTurnLocalizedString = "VersusYourTurn";
+    public string wordScoreLocalizedString = "VersusWordScore";
+    public string placeAtLeastTwoLettersLocalizedString = "VersusPlaceTwoLetters";
+    public string placeALetterAtTheCenterLocalizedString = "VersusPlaceAtCentre";
+    public string invalidPlacementLocalizedString = "VersusInvalidPlacement";
+    public string invalidAlignmentLocalizedString = "VersusInvalidAlignment";
+    public string invalidWordLocalizedString = "VersusInvalidWord";
+    public string passYourTurnLocalizedString = "VersusPassYourTurn";
+    public string shuffleLocalizedString = "VersusShuffle";
+    public string bringBackLocalizedString = "Bring back";
+    public float delayBetweenLetterAnimation = 0.1f;
+    public float letterShuffleDuration = 0.5f;
 
-    public virtual Task ShuffleOrBringBackLetters() => Completed(nameof(ShuffleOrBringBackLetters));
+    internal PuzzlePlayMode puzzlePlayMode;
+    internal List<(int X, int Y)> lastLetters = [];
+    internal LetterObject? currentJokerLetter;
+    private bool _passingBack;
 
-    public virtual void CancelPass() => Calls.Add(nameof(CancelPass));
+    public DuplicateGameboardController() => Flow = new DuplicatePlayFlow(this);
 
-    private Task Completed(string call)
+    /// <summary>The open play screen, or none.</summary>
+    public static DuplicateGameboardController? Instance => s_instance is { IsDestroyed: false } screen ? screen : null;
+
+    public static bool HasInstance => Instance is not null;
+
+    internal DuplicatePlayFlow Flow { get; }
+
+    public PuzzlePlayMode PlayMode => puzzlePlayMode;
+
+    /// <summary>The "confirm" look: a pass waits for its second press.</summary>
+    public bool ConfirmPass { get; internal set; }
+
+    /// <summary>The "Play" look of the button.</summary>
+    public bool ButtonPlayMode { get; internal set; }
+
+    public bool PlayInteractable => playButton?.Interactable ?? false;
+
+    public string HelpLine => helpText?.Text ?? string.Empty;
+
+    internal Behaviours.WordCells Words => words ?? throw new InvalidOperationException("The screen is not prepared.");
+
+    protected override void OnCreated()
     {
-        Calls.Add(call);
-        return Frames.NextUpdate();
+        base.OnCreated();
+        s_instance = this;
     }
+
+    public override async Task PrepareOpen(ViewEntityId from, CancellationToken cancellationToken)
+    {
+        gameViewIn?.EvaluateFirstFrame();
+        await base.PrepareOpen(from, cancellationToken);
+        s_instance = this;
+        _passingBack = from == ViewEntityId.DuplicateResult && NavigationManager.Instance?.ViewManager.History.Any(v => v.Id == ViewEntityId.DuplicateGameboard) == true;
+        if (_passingBack)
+        {
+            Unavailable = new InvalidOperationException("Passed through on the way back.");
+            return;
+        }
+        await TryPrepare(async () =>
+        {
+            BorrowServices(this);
+            (puzzlePlayMode, currentPuzzleIndex) = DuplicateRules.Opening(CalendarDataHelper.SelectedDayData);
+            await LoadDuplicateGame();
+            SetupStarsGauge(RequirePuzzle());
+        });
+    }
+
+    public override async Task Open(ViewEntityId from, CancellationToken cancellationToken)
+    {
+        await base.Open(from, cancellationToken);
+        // Back from the day's result leads on to the calendar: coming back here would replay a grid without the
+        // rewarded replay.
+        if (_passingBack) NavigationManager.Instance?.Back(ignorePause: false);
+        else if (Unavailable is null) await Startup(isViewIn: true);
+    }
+
+    public override async Task Close(ViewEntityId to, CancellationToken cancellationToken)
+    {
+        await base.Close(to, cancellationToken);
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+        SetCurrentGame(null);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+        base.OnDestroyed();
+    }
+
+    /// <summary>Sets up the grid <see cref="DuplicateBoardScreen.CurrentPuzzleIndex"/>; with the opening animation when the view comes in.</summary>
+    public async Task Startup(bool isViewIn)
+    {
+        using var block = RaycastManager.BlockInputs("DuplicateStartUp");
+        if (!UserDataHelper.DuplicateFirstDisplayEventSent)
+        {
+            Analytics.AnalyticsManager.Instance.DuplicateFirstDisplay();
+            UserDataHelper.DuplicateFirstDisplayEventSent = true;
+        }
+        SetPuzzleTitle();
+        UpdateStartOfTurnFeedback();
+        SetShuffleCaption(bringBack: false);
+        await LoadGame(isViewIn);
+    }
+
+    internal void ShowBubble((int X, int Y) cell, int points)
+    {
+        lastTooltipCell = cell;
+        if (currentTurnScoreInfo is not null) Behaviours.ScoreBubble.Show(currentTurnScoreInfo, View.BoardBuilder, cell, points);
+    }
+
+    public void ResetGridInfoTooltip() => Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+
+    public void UpdateStartOfTurnFeedback()
+    {
+        SetPlayButton(true, passLocalizedString);
+        ResetHelpText();
+    }
+
+    public void ResetHelpText() => SetHelp(Localizer(yourTurnLocalizedString));
+
+    internal void SetHelp(string text)
+    {
+        if (helpText is not null) helpText.Text = text;
+    }
+
+    internal void SetPlayButton(bool interactable, string? labelKey)
+    {
+        if (playButton is not null) playButton.Interactable = interactable;
+        if (labelKey is not null && playButtonText is not null) playButtonText.Text = Localizer(labelKey);
+    }
+
+    internal void SetShuffleCaption(bool bringBack)
+    {
+        if (shuffleButtonText is not null) shuffleButtonText.Text = Localizer(bringBack ? bringBackLocalizedString : shuffleLocalizedString);
+    }
+
+    // The views' callbacks.
+    public Task ValidatePendingLetters() => Flow.ValidatePendingLetters();
+
+    public void SwapRackLetters(int a, int b) => currentGame?.Player(PlayerIndex.One).Rack.Swap(a, b);
+
+    public async Task ChooseJokerLetter(LetterObject letter)
+    {
+        currentJokerLetter = letter;
+        if (NavigationManager.Instance is not { } navigation) return;
+        navigation.Open(PopupEntityId.LetterChoice);
+        await Popins.ManagerAsyncHelpers.WaitForPopupClosedAsync(navigation, PopupEntityId.LetterChoice);
+        ValidatePendingLetters().Forget();
+    }
+
+    /// <summary>A grid in progress is never saved.</summary>
+    public void SaveGameState(SaveGameStateTypeEnum saveGameStateType)
+    {
+    }
+
+    // The commands of the action manager.
+    public Task Play() => Unavailable is null ? Flow.Play() : Task.CompletedTask;
+
+    public void CancelPass() => Flow.CancelPass();
+
+    public Task ShuffleOrBringBackLetters() => Unavailable is null ? Flow.ShuffleOrBringBackLetters() : Task.CompletedTask;
+
+    public void JokerLetterChosen(RichLetter letter, int charIndex)
+    {
+        if (currentJokerLetter is not { } tile) return;
+        tile.SetCharacter(letter, charIndex);
+        currentJokerLetter = null;
+    }
+
+    public void CloseJokerChoice()
+    {
+        if (currentJokerLetter is not { } tile) return;
+        currentJokerLetter = null;
+        if (tile.IndexInRack < 0) return;
+        Span<int> slot = [tile.IndexInRack];
+        View.Rack.FillFirstEmpty(slot, resetScale: false);
+    }
+
+    public void DebugPlayBest() => Flow.BringBackLettersAndSuggestWord().Forget();
 }

@@ -1,24 +1,219 @@
-using Orvane.Platform.Scenes;
+using Managers;
+using Navigation;
+using Orvane.Engine.Model;
+using Orvane.Platform.Logging;
 using Orvane.Platform.Tasks;
+using Orvane.Platform.Ui;
+using Runtime;
+using Runtime.Rack;
+using UserData;
 
 namespace Duplicate;
 
-/// <summary>The duplicate solution screen's controller as the shell sees it; the solutions themselves come later.</summary>
-public class DuplicateSolutionController : SceneSingleton<DuplicateSolutionController>
+/// <summary>
+/// The day's three grids with their solutions: the grid's position and rack, and on request the player's own stored
+/// move or the best move laid on the board, its words outlined, its score in the bubble and the gauge filled up to
+/// it. Opening the screen marks the day's solutions viewed. It never plays a move.
+/// </summary>
+public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboardController
 {
-    public List<string> Calls { get; } = [];
+    private static DuplicateSolutionController? s_instance;
 
-    public virtual Task GoToPreviousPuzzle() => Completed(nameof(GoToPreviousPuzzle));
+    public CanvasGroup? solutionsGroup;
+    public CanvasGroup? bestSolutionOnlyGroup;
+    public Label? mySolutionButtonText;
+    public Label? bestSolutionButtonText;
+    public Label? bestSolutionOnlyButtonText;
+    public string mySolutionLocalizedString = "DuplicateMySolution";
+    public string bestSolutionLocalizedString = "DuplicateBestSolution";
+    public RectTransform? previousPuzzleButton;
+    public RectTransform? nextPuzzleButton;
 
-    public virtual Task GoToNextPuzzle() => Completed(nameof(GoToNextPuzzle));
+    private CancellationTokenSource? cancellationTokenSource = new();
+    private DayData currentDayData;
+    private DuplicateGame.Move currentPlayedMove;
+    private Task _shown = Task.CompletedTask;
 
-    public virtual void ShowPlayerSolution() => Calls.Add(nameof(ShowPlayerSolution));
+    public static DuplicateSolutionController? Instance => s_instance is { IsDestroyed: false } screen ? screen : null;
 
-    public virtual void ShowBestSolution() => Calls.Add(nameof(ShowBestSolution));
+    public static bool HasInstance => Instance is not null;
 
-    private Task Completed(string call)
+    public DayData CurrentDayData => currentDayData;
+
+    /// <summary>The display started last (a move flying to the board), for tests to wait on.</summary>
+    public Task Shown => _shown;
+
+    public CanvasGroup? ShownGroup { get; private set; }
+
+    public override async Task PrepareOpen(ViewEntityId from, CancellationToken cancellationToken)
     {
-        Calls.Add(call);
-        return Frames.NextUpdate();
+        gameViewIn?.EvaluateFirstFrame();
+        await base.PrepareOpen(from, cancellationToken);
+        s_instance = this;
+        currentPuzzleIndex = 0;
+        currentDayData = CalendarDataHelper.SelectedDayData;
+        if (!await TryPrepare(async () =>
+            {
+                BorrowServices(this);
+                await LoadDuplicateGame();
+                SetupStarsGauge(RequirePuzzle());
+            }))
+            return;
+        currentDayData = currentDayData with { ViewSolutions = true, HasValue = true };
+        CalendarDataHelper.SelectedDayData = currentDayData;
+        var month = CalendarDataHelper.SelectedMonthData ??= CalendarDataHelper.LoadMonthData(CalendarDataHelper.SelectedDay);
+        month.SetDayDate(currentDayData.Day, currentDayData);
+        CalendarDataHelper.SaveMonthData(month);
+    }
+
+    public override async Task Open(ViewEntityId from, CancellationToken cancellationToken)
+    {
+        await base.Open(from, cancellationToken);
+        if (Unavailable is null) await Startup(isViewIn: true);
+    }
+
+    public override async Task Close(ViewEntityId to, CancellationToken cancellationToken)
+    {
+        await base.Close(to, cancellationToken);
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource?.Dispose();
+        cancellationTokenSource = null;
+        SetCurrentGame(null);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+        base.OnDestroyed();
+    }
+
+    public async Task Startup(bool isViewIn)
+    {
+        using var block = RaycastManager.BlockInputs("DuplicateSolutionRestart");
+        previousPuzzleButton?.SetActive(currentPuzzleIndex > 0);
+        nextPuzzleButton?.SetActive(currentPuzzleIndex < 2);
+        var puzzle = RequirePuzzle();
+        var (move, hash, score, _) = currentDayData.Level(currentPuzzleIndex);
+        currentPlayedMove = move;
+        if (hash == puzzle.Hash && move.Letters != 0)
+        {
+            ActivateButtonGroup(solutionsGroup);
+            SetText(mySolutionButtonText, mySolutionLocalizedString, score);
+            SetText(bestSolutionButtonText, bestSolutionLocalizedString, puzzle.BestScore);
+        }
+        else
+        {
+            ActivateButtonGroup(bestSolutionOnlyGroup);
+            SetText(bestSolutionOnlyButtonText, bestSolutionLocalizedString, puzzle.BestScore);
+        }
+        SetPuzzleTitle();
+        await LoadGame(isViewIn);
+    }
+
+    public Task GoToPreviousPuzzle() => currentPuzzleIndex == 0 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex - 1);
+
+    public Task GoToNextPuzzle() => currentPuzzleIndex == 2 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex + 1);
+
+    private async Task GoTo(int index)
+    {
+        currentPuzzleIndex = index;
+        await LoadDuplicateGame();
+        await ClearBoard("DuplicateSolutionRestart");
+        await Startup(isViewIn: false);
+    }
+
+    public void ShowPlayerSolution()
+    {
+        if (Unavailable is not null) return;
+        var (move, hash, score, stars) = currentDayData.Level(currentPuzzleIndex);
+        if (hash != RequirePuzzle().Hash)
+        {
+            Log.Exception(new InvalidOperationException("Hash does not match"));
+            return;
+        }
+        _shown = ShowMove(move, fancy: stars == 3, score);
+        _shown.Forget();
+    }
+
+    public void ShowBestSolution()
+    {
+        if (Unavailable is not null) return;
+        var puzzle = RequirePuzzle();
+        _shown = ShowMove(puzzle.BestMove, fancy: true, puzzle.BestScore);
+        _shown.Forget();
+    }
+
+    private async Task ShowMove(DuplicateGame.Move move, bool fancy, int score)
+    {
+        await BringBackLetters();
+        var game = currentGame ?? throw new InvalidOperationException("No grid position.");
+        var pending = new List<PendingLetter>(PendingLetters.Capacity);
+        if (!RackHelper.GetPlayedPendingLetters(View.Rack, View.BoardBuilder, game.Charset, pending, move, sortByBoard: true))
+        {
+            Log.Exception(new InvalidOperationException("Could not retrieve pending letters from puzzle"));
+            return;
+        }
+        SetupStarsGauge(RequirePuzzle());
+        var gauge = starsProgressBar?.WaitForCompletion(score) ?? Task.CompletedTask;
+        await FakeDragLetters(pending, fancy);
+        lastTooltipCell = words!.CheckUpdatedCells(pending, highlight: true);
+        if (currentTurnScoreInfo is not null) Behaviours.ScoreBubble.Show(currentTurnScoreInfo, View.BoardBuilder, lastTooltipCell, score);
+        await gauge;
+    }
+
+    private async Task BringBackLetters()
+    {
+        var pending = new List<PendingLetter>(PendingLetters.Capacity);
+        RackHelper.GetPendingLetters(View.Rack, pending, sortByBoard: false);
+        if (pending.Count == 0) return;
+        using var block = RaycastManager.BlockInputs("BringBackLetters");
+        words?.Reset();
+        Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+        View.Rack.FillFirstEmpty(pending, resetScale: true);
+        await Frames.Delay(0.5);
+    }
+
+    private async Task FakeDragLetters(List<PendingLetter> pending, bool fancy)
+    {
+        if (IsDragging) return;
+        using var block = RaycastManager.BlockInputs("PlayDuplicate");
+        View.ScrollZone.ResetZoom();
+        foreach (var letter in pending)
+        {
+            View.Rack.FakeDragLetterOnBoard(letter, View.BoardBuilder.GetCell(letter.X, letter.Y), fancy);
+            await Frames.Delay(letterRackToBoardDuration);
+        }
+    }
+
+    public void ActivateButtonGroup(CanvasGroup? group)
+    {
+        ShownGroup = group;
+        foreach (var candidate in new[] { solutionsGroup, bestSolutionOnlyGroup })
+        {
+            if (candidate is null) continue;
+            var shown = ReferenceEquals(candidate, group);
+            candidate.Alpha = shown ? 1 : 0;
+            candidate.BlocksRaycasts = shown;
+            candidate.Interactable = shown;
+        }
+    }
+
+    private static void SetText(Label? label, string key, int score)
+    {
+        if (label is not null) label.Text = Localizer(key, score);
+    }
+
+    // The views' callbacks: the screen shows moves, it never plays them.
+    public Task ValidatePendingLetters() => Task.CompletedTask;
+
+    public void SwapRackLetters(int a, int b)
+    {
+    }
+
+    public Task ChooseJokerLetter(LetterObject letter) => Task.CompletedTask;
+
+    public void SaveGameState(SaveGameStateTypeEnum saveGameStateType)
+    {
     }
 }

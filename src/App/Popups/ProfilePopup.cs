@@ -1,52 +1,125 @@
-using Orvane.Platform.Logging;
+using Badges;
+using Badges.UI;
+using Navigation;
+using Navigation.Popup;
+using Orvane.Platform.Localization;
 using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+using Popups.Avatars;
 using UserData.Helpers;
 
 namespace Popups;
 
 /// <summary>
-/// The profile popup's surface that the shell calls: <see cref="SceneSingleton{T}.Instance"/> is set while a
-/// profile popup exists (every caller checks it). This stand-in keeps what the popup would show; the popups
-/// subsystem replaces it with the real popup over the same members.
+/// The player's versus statistics, avatar and badge track, browsed badge by badge. <see cref="Instance"/> is set from
+/// its load to the end of its living loop; the app's actions test it before calling in.
 /// </summary>
-public class ProfilePopup : SceneSingleton<ProfilePopup>
+public sealed class ProfilePopup : SimpleQuitPopup
 {
-    public int AvatarIndex { get; private set; }
+    private static ProfilePopup? s_instance;
 
-    public int Games { get; private set; }
+    public static ProfilePopup? Instance => s_instance.OrNull();
 
-    public int Wins { get; private set; }
+    public Label? totalGameText;
+    public Label? totalWinText;
+    public Label? totalLossText;
+    public Label? totalWinPercentText;
+    public Label? negativeWinPercentText;
+    public AvatarView? avatarImage;
+    public AvatarList avatarsList = AvatarList.Default;
+    public BadgeGaugeBehaviour? badgeGauge;
+    public BadgeBehaviour? bigBadge;
+    public BadgeBehaviour? bigBadgeGreyed;
+    public Button? previousButton;
+    public Button? nextButton;
+    public Graphic[] previousGraphics = [];
+    public Graphic[] nextGraphics = [];
+    public BadgesList badgesList = BadgesList.Default;
+    public int badgeIndex;
 
-    public int Losses { get; private set; }
-
-    /// <summary>Share of games won in percent (0 with no game).</summary>
-    public int WinPercentage { get; private set; }
-
-    /// <summary>The badge whose gauge is shown.</summary>
-    public int BadgeIndex { get; private set; }
-
-    /// <summary>Shows the avatar picked by the stored avatar index.</summary>
-    public virtual void UpdateAvatar() => AvatarIndex = UserDataHelper.GetAvatarPlayerIndex();
-
-    /// <summary>Refreshes the statistics (from the win and loss counters) and the avatar.</summary>
-    public virtual void UpdateData()
+    public override void Loaded(PopupEntityId popupEntityId)
     {
-        Wins = UserStatisticsHelper.GetTotalWin();
-        Losses = UserStatisticsHelper.GetTotalLoss();
-        Games = Wins + Losses;
-        WinPercentage = Games == 0 ? 0 : (int)Math.Round(100.0 * Wins / Games, MidpointRounding.AwayFromZero);
+        s_instance = this;
+        base.Loaded(popupEntityId);
+        UserDataHelper.SetProfileSeen();
+        UpdateData();
+        avatarImage?.Show(avatarsList.GetAvatarPlayer(UserDataHelper.GetAvatarPlayerIndex()));
+        badgeIndex = badgesList.Status().CurrentBadge.Index;
+        SetupBadgeGauge();
+        popupIn?.EvaluateFirstFrame();
+    }
+
+    public override async Task LivingLoop(PopupToken token, CancellationToken cancellationToken)
+    {
+        try
+        {
+            await base.LivingLoop(token, cancellationToken);
+        }
+        finally
+        {
+            if (ReferenceEquals(s_instance, this)) s_instance = null;
+        }
+    }
+
+    /// <summary>The statistics (drawn games are not counted) and the avatar.</summary>
+    public void UpdateData()
+    {
+        var wins = UserStatisticsHelper.GetTotalWin();
+        var losses = UserStatisticsHelper.GetTotalLoss();
+        var total = wins + losses;
+        SetText(totalGameText, Localizer.Current.Format("{0}", total));
+        SetText(totalWinText, Localizer.Current.Format("{0}", wins));
+        SetText(totalLossText, Localizer.Current.Format("{0}", losses));
+        var percent = FormatWinPercent(wins, total);
+        SetText(totalWinPercentText, percent);
+        SetText(negativeWinPercentText, percent);
+        if (totalWinPercentText is not null) totalWinPercentText.Enabled = wins >= losses;
+        if (negativeWinPercentText is not null) negativeWinPercentText.Enabled = wins < losses;
         UpdateAvatar();
     }
 
-    public virtual void PreviousBadge() => BadgeIndex = Math.Max(BadgeIndex - 1, 0);
+    public void UpdateAvatar() => avatarImage?.Show(avatarsList.GetAvatarPlayer());
 
-    public virtual void NextBadge() => BadgeIndex = Math.Min(BadgeIndex + 1, Badges.Badge.LastIdIndex);
-
-    protected override void OnCreated()
+    public void PreviousBadge()
     {
-        UserDataHelper.SetProfileSeen();
-        BadgeIndex = BadgesDataHelper.GetBadgeIndex();
-        UpdateData();
-        Log.Info("ProfilePopup: stand-in created");
+        badgeIndex = Math.Max(badgeIndex - 1, 0);
+        SetupBadgeGauge();
+    }
+
+    public void NextBadge()
+    {
+        badgeIndex = Math.Min(badgeIndex + 1, badgesList.LastBadgeIndex);
+        SetupBadgeGauge();
+    }
+
+    /// <summary>"-" without games, else the rounded share of wins with the language's digit grouping and "%".</summary>
+    public static string FormatWinPercent(int winCount, int totalCount) =>
+        totalCount == 0 ? "-" : Localizer.Current.FormatNumber(winCount * 100f / totalCount) + "%";
+
+    private void SetupBadgeGauge()
+    {
+        var status = badgesList.Status(badgeIndex);
+        SetEnabled(previousButton, previousGraphics, status.CurrentBadge.Index > 0);
+        SetEnabled(nextButton, nextGraphics, status.CurrentBadge.Index < badgesList.BadgesCount - 2);
+        badgeGauge?.Setup(status);
+        var reached = status.CurrentBadge.Unlocked;
+        BadgeGaugeBehaviour.Init(status.CurrentBadge, reached ? bigBadge : bigBadgeGreyed, reached ? bigBadgeGreyed : bigBadge);
+    }
+
+    /// <summary>A disabled arrow takes no clicks and is not drawn.</summary>
+    private static void SetEnabled(Button? button, Graphic[] graphics, bool enabled)
+    {
+        if (button is not null) button.Enabled = enabled;
+        foreach (var graphic in graphics) graphic.Enabled = enabled;
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 }

@@ -35,7 +35,7 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public static bool ForceZapletAnimation { get; set; }
 
     /// <summary>Draws the AI's shown rating; shared, main thread only.</summary>
-    internal static Random Random { get; set; } = Random.Shared;
+    internal static Random Random { get; set; } = new Orvane.Impl.Utils.ThreadSafeRandom();
 
     private static GameboardController? s_instance;
 

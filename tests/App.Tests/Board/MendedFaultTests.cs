@@ -118,11 +118,13 @@ public sealed class MendedFaultTests
         f.Host.World.AddRoot(screens);
         f.DealRack();
         versus.ConfirmPass = true;
+        duplicate.ConfirmPass = true;
 
         f.Drag(f.SlotCentre(0), f.CellCentre(6, 6));
 
+        // Both screens withdraw their confirmation.
         Assert.False(versus.ConfirmPass);
-        Assert.Contains(nameof(DuplicateGameboardController.CancelPass), duplicate.Calls);
+        Assert.False(duplicate.ConfirmPass);
     }
 
     internal static bool HasBlank(IRack rack) => rack.Any(l => l is { Blank: true });

@@ -40,28 +40,30 @@ public sealed class PopupStackingFlowTests : IDisposable
         _app.Click("Profile");
         _app.WaitForPopup(PopupEntityId.Profile);
 
-        _app.Click("Avatar");
+        _app.Click("Change avatar");
         _app.WaitForPopup(PopupEntityId.FromProfileAvatar);
         var avatar = Root(PopupEntityId.FromProfileAvatar).GetComponent<Canvas>()!;
         var profile = Root(PopupEntityId.Profile).GetComponent<Canvas>()!;
         Assert.True(avatar.SortingOrder > profile.SortingOrder);
 
-        _app.Click("Close");
+        _app.Click("OK");
         _app.Host.RunUntil("the profile popup to come back", () => Current() == PopupEntityId.Profile);
     }
 
     [Theory]
     [InlineData(PopupEntityId.DuplicateUnlocked)]
     [InlineData(PopupEntityId.DuplicateHomeUnlocked)]
-    public void DuplicateUnlocked_Play_ClosesThePopupAndOpensThePuzzle(PopupEntityId id)
+    public void DuplicateUnlocked_Play_ClosesThePopupThenOpensTheCalendar(PopupEntityId id)
     {
+        // The calendar's own tutorial would open over it the first time.
+        global::UserData.Helpers.UserDataHelper.DuplicateTutoSeen = true;
         _app.Navigation.Open(id);
         _app.WaitForPopup(id);
 
-        _app.Click("Play");
+        _app.Click("Play the puzzles");
 
-        _app.Host.RunUntil("the puzzle with no popup over it",
-            () => _app.CurrentView == ViewEntityId.DuplicateGameboard && _app.ViewsAtRest && !_app.Navigation.PopupManager.CurrentState.HasValue);
+        _app.Host.RunUntil("the calendar with no popup over it",
+            () => _app.CurrentView == ViewEntityId.DuplicateCalendar && _app.ViewsAtRest && !_app.Navigation.PopupManager.CurrentState.HasValue);
     }
 
     [Fact]

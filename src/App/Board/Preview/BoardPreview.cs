@@ -34,7 +34,9 @@ public static class BoardPreview
     {
         if (!IsKind(kind)) throw new ArgumentOutOfRangeException(nameof(kind), kind, "Kinds: " + string.Join(", ", Kinds));
         var duplicate = kind is "empty15";
-        var engine = EngineFiles.Load(dataFolder, configFolder, language, duplicate);
+#pragma warning disable RS0030 // A development preview: a fixed seed shows the same racks every run.
+        var engine = EngineFiles.Load(dataFolder, configFolder, language, duplicate, new Random(7));
+#pragma warning restore RS0030
         var game = engine.StartNewGame(PlayerIndex.One, 255).GetAwaiter().GetResult().Game;
         // The duplicate puzzles have no opponent's rack.
         var view = BoardView.Build(BoardLayout.From(EngineFiles.BoardFile(dataFolder, language, duplicate)), withAiRack: !duplicate);

@@ -1,0 +1,192 @@
+using Navigation;
+using Orvane.Engine;
+using Orvane.Engine.Model;
+using Orvane.Platform.Logging;
+using Orvane.Platform.Tasks;
+using Orvane.Platform.Ui;
+using Runtime;
+using Runtime.Look;
+using Runtime.Rack;
+using Ui.Animation;
+using Versus;
+
+namespace Duplicate;
+
+/// <summary>
+/// What the play and solution screens share: the 15 × 15 board and rack views with their tile pool, the engine
+/// service and puzzle loader they borrow, the grid's position as an engine handle, and the board's set-up and
+/// clearing between grids.
+/// </summary>
+public abstract class DuplicateBoardScreen : ViewExposer
+{
+    public const int GridSize = 15;
+    public const int InitialPoolCapacity = LetterPool.InitialPoolCapacity;
+    public static readonly (int X, int Y) DefaultVortexCell = (7, 7);
+
+    public BoardView? board;
+    public PlayableAssetData? gameViewIn;
+    public Label? currentPuzzleText;
+    public GridLetterInfosExposer? currentTurnScoreInfo;
+    public Behaviours.ProgressBarWithHiddenRangesBehaviour? starsProgressBar;
+    public string currentBoardLocalizedString = "DuplicateGrid";
+    public float letterAppearDuration = 0.2f;
+    public float delayBetweenRackLetterAnimation = 0.06f;
+    public float letterDestroyDuration = 0.25f;
+    public float letterRackToBoardDuration = 0.2f;
+
+    protected internal IEngineService? service;
+    protected internal DuplicateLoader? duplicateLoader;
+    protected internal DuplicateGame? duplicateGame;
+    protected internal IGame? currentGame;
+    protected internal int currentPuzzleIndex;
+    protected internal Behaviours.WordCells? words;
+    protected internal (int X, int Y) lastTooltipCell = (-1, -1);
+
+    public IGame? CurrentGame => currentGame;
+
+    /// <summary>
+    /// Set when the grid could not be prepared (no engine yet, no puzzles for the language, a group that fails to
+    /// load): the screen then stays empty, and its way back to the calendar still works.
+    /// </summary>
+    public Exception? Unavailable { get; protected set; }
+
+    public DuplicateGame? Puzzle => duplicateGame;
+
+    public int CurrentPuzzleIndex => currentPuzzleIndex;
+
+    public bool IsDragging => board?.Rack.currentDraggedLetter is not null;
+
+    protected internal BoardView View => board ?? throw new InvalidOperationException($"{GetType().Name} has no board view.");
+
+    public void ResetDraggedLetter() => board?.Rack.CancelDrag();
+
+    /// <summary>Borrows the duplicate engine of the versus screen and the loader of the game's language.</summary>
+    protected void BorrowServices(IGameboardController gameboard)
+    {
+        var versus = GameboardController.Instance ?? throw new InvalidOperationException("The duplicate screens need the versus screen's engine.");
+        service = versus.DuplicateService ?? throw new InvalidOperationException("The duplicate engine is not ready.");
+        duplicateLoader = DuplicateLoaders.For(versus.Language) ?? throw new InvalidOperationException($"No daily puzzles for {versus.Language}.");
+        View.Rack.SetGameboard(gameboard, () => currentGame?.Charset);
+        words ??= new Behaviours.WordCells(View.BoardBuilder);
+    }
+
+    /// <summary>Runs the preparation of a grid; a failure is logged and leaves the screen <see cref="Unavailable"/>.</summary>
+    protected async Task<bool> TryPrepare(Func<Task> prepare)
+    {
+        Unavailable = null;
+        try
+        {
+            await prepare();
+            return true;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Exception(e);
+            Unavailable = e;
+            return false;
+        }
+    }
+
+    protected internal async Task LoadDuplicateGame()
+    {
+        var day = CalendarDataHelper.SelectedDay;
+        var loader = duplicateLoader ?? throw new InvalidOperationException("No puzzle loader.");
+        duplicateGame = await loader.GetDuplicate(day.Year, day.Month, day.Day, currentPuzzleIndex);
+    }
+
+    protected internal DuplicateGame RequirePuzzle() => duplicateGame ?? throw new InvalidOperationException("No grid is loaded.");
+
+    protected internal void SetupStarsGauge(DuplicateGame puzzle) =>
+        starsProgressBar?.SetupGauge(puzzle.BestScore, [puzzle.OneStarScore, puzzle.TwoStarsScore, puzzle.ThreeStarsScore]);
+
+    protected void SetPuzzleTitle()
+    {
+        if (currentPuzzleText is not null) currentPuzzleText.Text = Localizer(currentBoardLocalizedString, currentPuzzleIndex + 1);
+    }
+
+    /// <summary>Reads the grid's position and lays board and rack; an unreadable position leaves both empty.</summary>
+    protected async Task<bool> LoadGame(bool isViewIn)
+    {
+        SetCurrentGame(null);
+        try
+        {
+            currentGame = (service ?? throw new InvalidOperationException("No engine.")).ReadGameFromBase64(RequirePuzzle().GameAsBase64);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Exception(e);
+            SetCurrentGame(null);
+            return false;
+        }
+        LoadBoard(currentGame.Board);
+        var rack = currentGame.Player(PlayerIndex.One).Rack;
+        if (isViewIn) await Task.WhenAll(FillRack(rack), PlayView(GameboardViewStateEnum.ViewIn));
+        else await FillRack(rack);
+        return true;
+    }
+
+    protected void LoadBoard(IBoard position)
+    {
+        var view = View;
+        for (var y = 0; y < view.BoardBuilder.Height; y++)
+        {
+            for (var x = 0; x < view.BoardBuilder.Width; x++)
+            {
+                if (position[x, y] is not { } cell) continue;
+                var container = view.BoardBuilder.GetCell(x, y);
+                var tile = view.Pool.Take();
+                tile.SetLetterBoard(container, cell.RichLetter, x, y);
+                container.AddLetter(tile);
+            }
+        }
+    }
+
+    protected Task FillRack(IRack rack) =>
+        RackHelper.FillRack(View.Rack, View.PoolParent, View.Pool.Take, rack, delayBetweenRackLetterAnimation, letterAppearDuration, letterDestroyDuration);
+
+    protected Task EmptyRack() => RackHelper.EmptyRack(View.Rack, View.PoolParent, delayBetweenRackLetterAnimation, letterDestroyDuration);
+
+    protected async Task PlayView(GameboardViewStateEnum animatedViewState)
+    {
+        switch (animatedViewState)
+        {
+            case GameboardViewStateEnum.ViewIn:
+                if (gameViewIn is not null) await gameViewIn.PlayThenWhenPausedAsync(CancellationToken.None);
+                break;
+            case GameboardViewStateEnum.ViewOut:
+                if (viewOut is not null) await viewOut.PlayThenWhenPausedAsync(CancellationToken.None);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(animatedViewState), animatedViewState, null);
+        }
+    }
+
+    /// <summary>The board cleared from the centre while the vortex turns and the rack empties, then the gauge of the new grid.</summary>
+    protected internal async Task ClearBoard(string tokenName)
+    {
+        using var block = Managers.RaycastManager.BlockInputs(tokenName);
+        words?.Highlighted.Clear();
+        Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+        View.ScrollZone.ResetZoom();
+        var rack = EmptyRack();
+        var cells = View.BoardBuilder.ResetBoard(letterDestroyDuration, DefaultVortexCell);
+        View.Grid.VortexAnimation(DefaultVortexCell);
+        await Task.WhenAll(rack, cells, Frames.Delay(View.Grid.VortexDuration));
+        SetupStarsGauge(RequirePuzzle());
+    }
+
+    protected void SetCurrentGame(IGame? game)
+    {
+        if (ReferenceEquals(game, currentGame)) return;
+        currentGame?.Dispose();
+        currentGame = game;
+    }
+
+    protected internal static string Localizer(string key, params object[] args) => Orvane.Platform.Localization.Localizer.Current.GetString(key, args);
+
+    protected override void OnDestroyed()
+    {
+        SetCurrentGame(null);
+        base.OnDestroyed();
+    }
+}

@@ -1,0 +1,54 @@
+using Content;
+using Managers;
+using Orvane.Engine.Model;
+using Orvane.Platform.Ui;
+using Runtime.Look;
+using Versus;
+
+namespace Duplicate.Screens;
+
+/// <summary>The 15 × 15 board and rack views of the duplicate screens, in a screen root of their own.</summary>
+public static class DuplicateBoardLayout
+{
+    public const float HeaderTop = 10;
+    public const float GaugeTop = 50;
+    public const float HelpTop = 730;
+    public const float ButtonsTop = 776;
+
+    /// <summary>The board views (no AI rack) moved under a new root named <paramref name="name"/>, with its canvas and fader.</summary>
+    public static (RectTransform Root, BoardView Board) Build(string name)
+    {
+        var board = BoardView.Build(Layout(LanguageManager.Instance.KestrinLanguage), withAiRack: false);
+        var root = UiKit.Root(name, ViewBuilder.ViewSortingOrder, raycaster: true);
+        foreach (var child in board.Root.Children.ToList()) child.SetParent(root, keepWorldPlacement: false);
+        return (root, board);
+    }
+
+    /// <summary>The puzzle board's layout of the language, read from its data file; plain cells without data.</summary>
+    public static BoardLayout Layout(Language language)
+    {
+        var assets = VersusEngineAssets.Current;
+        if (assets?.BuiltDataFolder is { } folder && VersusEngineAssets.FindLast(assets.duplicateEngineData, language, d => d.language)?.boardConfigPath is { } path)
+            return BoardLayout.From(Orvane.Impl.Engine.Model.Board.BoardConfig.FromFile(Path.Combine(folder, path)));
+        return new BoardLayout(DuplicateBoardScreen.GridSize, DuplicateBoardScreen.GridSize, new CellType[DuplicateBoardScreen.GridSize * DuplicateBoardScreen.GridSize]);
+    }
+
+    /// <summary>The points bubble of a valid placement: a pill beside its cell's upper right corner.</summary>
+    public static Runtime.GridLetterInfosExposer Bubble()
+    {
+        var count = UiKit.Literal("Points", string.Empty, Placement.Fill, 16, Palette.Caption, wrap: false);
+        var pill = UiKit.Fill("Pill", Palette.Primary, Placement.BottomLeft(30, 22), cornerRadius: 11);
+        pill.Pivot = new System.Numerics.Vector2(0, 0);
+        pill.AddChild(count);
+        var node = new RectTransform("CurrentTurnScore") { Placement = Placement.TopLeft(32, 32), Children = { pill } };
+        var bubble = node.AddComponent(new Runtime.GridLetterInfosExposer
+        {
+            playerScore = pill,
+            playerCount = count.GetComponent<Label>(),
+            rightOffset = new System.Numerics.Vector3(-8, -8, 0),
+            leftOffset = new System.Numerics.Vector3(-8, -8, 0),
+        });
+        node.SetActive(false);
+        return bubble;
+    }
+}

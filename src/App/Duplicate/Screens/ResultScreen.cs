@@ -1,0 +1,63 @@
+using Actions;
+using Content;
+using Duplicate.Look;
+using Navigation;
+using Orvane.Platform.Animation;
+using Orvane.Platform.Ui;
+using Ui.Animation;
+
+namespace Duplicate.Screens;
+
+/// <summary>The day's result: a headline for the outcome, nine stars, the total, and the way on (next grid, solutions, calendar).</summary>
+public static class ResultScreen
+{
+    public static RectTransform Build()
+    {
+        var view = new DuplicateResultView();
+        var root = UiKit.Root(ViewCatalog.Address(ViewEntityId.DuplicateResult), ViewBuilder.ViewSortingOrder, raycaster: true,
+            UiKit.ScreenBackground(),
+            UiKit.SecondaryButton(MenuItem.Back(), Placement.TopLeft(130, 48).Right(16).Down(16)),
+            UiKit.Title("Day result", Placement.TopCentre(480, 70).Down(90)));
+        var card = UiKit.Card(Placement.TopCentre(480, 420).Down(200));
+        card.Name = "ResultCard";
+        view.viewInNextPuzzlePlayableData = Outcome(card, "NextPuzzle", "DuplicateResultNext");
+        view.viewInResultCompletePlayableData = Outcome(card, "Complete", "DuplicateResultComplete");
+        view.viewInResultIncompletePlayableData = Outcome(card, "Incomplete", "DuplicateResultIncomplete");
+        view.viewInResultNoStarPlayableData = Outcome(card, "NoStar", "DuplicateResultNoStar");
+        var stars = new RectTransform[9];
+        for (var i = 0; i < 9; i++)
+        {
+            // Three groups of three, one per grid.
+            var x = -176f + i * 40f + (i / 3) * 16f;
+            stars[i] = Shapes.Star("Star", DuplicatePalette.StarPlayed, 36, Placement.TopCentre(36, 36).Down(130).Right(x));
+            card.AddChild(stars[i]);
+        }
+        var count = UiKit.Literal("StarsCount", "0", Placement.TopCentre(200, 90).Down(190), 80, Palette.Title, wrap: false);
+        var sentence = UiKit.Literal("StarsCountText", string.Empty, Placement.TopCentre(440, 40).Down(300), UiKit.SubtitleSize, Palette.Text, wrap: false);
+        sentence.GetComponent<Label>()!.ShrinkToFit = true;
+        card.AddChild(count);
+        card.AddChild(sentence);
+        root.AddChild(card);
+        var next = UiKit.PrimaryButton(MenuItem.Action("Continue", ActionIdEnum.DuplicatePlayLevel), Placement.TopCentre(300, 68).Down(650));
+        var solutions = UiKit.PrimaryButton(MenuItem.Popup("See the solution", PopupEntityId.DuplicateSeeSolution), Placement.TopCentre(300, 68).Down(650));
+        root.AddChild(next);
+        root.AddChild(solutions);
+        root.AddChild(UiKit.SecondaryButton(MenuItem.View("Calendar", ViewEntityId.DuplicateCalendar), Placement.TopCentre(300, 60).Down(736)));
+        view.nextPuzzleButton = next;
+        view.nextPuzzleButtonText = next.Children[0].GetComponent<Label>();
+        view.solutionButton = solutions;
+        view.starsCount = count.GetComponent<Label>();
+        view.starsCountText = sentence.GetComponent<Label>();
+        view.starIcons = stars;
+        return ScreenRoot.Expose(root, view);
+    }
+
+    /// <summary>A headline that grows in; its clip is one of the view's four opening clips.</summary>
+    private static PlayableAssetData Outcome(RectTransform card, string name, string key)
+    {
+        var headline = UiKit.Text(name, key, Placement.TopCentre(440, 90).Down(24), 32, Palette.Title);
+        headline.GetComponent<Label>()!.ShrinkToFit = true;
+        card.AddChild(headline);
+        return PlayableClips.Scale(headline, 0.4f, 1f, 0.35, Ease.OutCubic, name);
+    }
+}

@@ -1,0 +1,48 @@
+using Actions;
+using Content;
+using Duplicate.Look;
+using Navigation;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+
+namespace Duplicate.Screens;
+
+/// <summary>The solution screen: the grid's title between the grid arrows, the gauge, the board and rack, and the move buttons.</summary>
+public static class SolutionScreen
+{
+    public static RectTransform Build()
+    {
+        var (root, board) = DuplicateBoardLayout.Build(ViewCatalog.Address(ViewEntityId.DuplicateSolution));
+        var controller = new DuplicateSolutionController { board = board };
+        var top = DuplicateBoardLayout.HeaderTop;
+        var title = UiKit.Literal("GridTitle", string.Empty, Placement.TopCentre(160, 36).Down(top), 28, Palette.Title, wrap: false);
+        var previous = UiKit.SecondaryButton(MenuItem.Action("Previous", ActionIdEnum.DuplicatePreviousSolution), Placement.TopCentre(110, 40).Down(top).Left(140));
+        var next = UiKit.SecondaryButton(MenuItem.Action("Next", ActionIdEnum.DuplicateNextSolution), Placement.TopCentre(110, 40).Down(top).Right(140));
+        var gauge = GaugeBuilder.Build("StarsGauge", Placement.TopCentre(440, 46).Down(DuplicateBoardLayout.GaugeTop), 400, 12, 3, out var bar);
+        var buttons = DuplicateBoardLayout.ButtonsTop - 20;
+        var mine = UiKit.SecondaryButton(MenuItem.Action("My move", ActionIdEnum.DuplicateShowPlayerSolution), Placement.TopCentre(236, 68).Down(buttons).Left(124));
+        var best = UiKit.PrimaryButton(MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution), Placement.TopCentre(236, 68).Down(buttons).Right(124));
+        var bestOnly = UiKit.PrimaryButton(MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution), Placement.TopCentre(300, 68).Down(buttons));
+        var both = ButtonGroups.Hidden("SolutionsGroup", mine, best);
+        var alone = ButtonGroups.Hidden("BestSolutionOnlyGroup", bestOnly);
+        var bubble = DuplicateBoardLayout.Bubble();
+        foreach (var node in new Node[]
+                 {
+                     UiKit.SecondaryButton(MenuItem.Back(), Placement.TopLeft(96, 40).Right(8).Down(top)), previous, title, next, gauge, both, alone,
+                     UiKit.SecondaryButton(MenuItem.View("Calendar", ViewEntityId.DuplicateCalendar), Placement.TopCentre(236, 52).Down(buttons + 84)), bubble.Node,
+                 })
+            root.AddChild(node);
+        root.AddChild(board.DragLayer);
+        controller.currentPuzzleText = title.GetComponent<Label>();
+        controller.previousPuzzleButton = previous;
+        controller.nextPuzzleButton = next;
+        controller.starsProgressBar = bar;
+        controller.solutionsGroup = both.GetComponent<CanvasGroup>();
+        controller.bestSolutionOnlyGroup = alone.GetComponent<CanvasGroup>();
+        controller.mySolutionButtonText = mine.Children[0].GetComponent<Label>();
+        controller.bestSolutionButtonText = best.Children[0].GetComponent<Label>();
+        controller.bestSolutionOnlyButtonText = bestOnly.Children[0].GetComponent<Label>();
+        controller.currentTurnScoreInfo = bubble;
+        return ScreenRoot.Expose(root, controller);
+    }
+}

@@ -1,0 +1,37 @@
+using Content;
+using Navigation;
+using Orvane.Platform.Ui;
+
+namespace Popups.Avatars;
+
+/// <summary>Three columns of avatars, each a toggle ringed while chosen.</summary>
+public static class AvatarsPopupBuilder
+{
+    private const float Cell = 124;
+    private const float Gap = 18;
+
+    public static RectTransform Build(PopupEntityId id)
+    {
+        var list = AvatarList.Default;
+        var rows = (list.Length + 2) / 3;
+        var gridHeight = rows * Cell + (rows - 1) * Gap;
+        var card = PopupKit.Card(470, 96 + gridHeight + 112, "Choose your avatar");
+        var grid = (RectTransform)card.AddChild(new RectTransform("Avatars")
+        {
+            Placement = Placement.TopCentre(3 * Cell + 2 * Gap, gridHeight).Down(96),
+            Components = { new GridLayoutGroup { CellSize = new(Cell), Spacing = new(Gap), Columns = 3, ChildAlignment = TextAlignment.Top }, new ToggleGroup() },
+        });
+        var group = grid.GetComponent<ToggleGroup>()!;
+        var popup = new AvatarsPopup { avatarsList = list, avatarsToggle = new Toggle[list.Length], avatarsImage = new AvatarView[list.Length] };
+        for (var i = 0; i < list.Length; i++)
+        {
+            var cell = (RectTransform)grid.AddChild(UiKit.Fill("Avatar " + (i + 1), Palette.Transparent, Placement.Centre(Cell, Cell), raycastTarget: true));
+            var ring = cell.AddChild(UiKit.Fill("Chosen", Palette.Primary, Placement.Fill, Cell / 2));
+            var view = cell.AddChild(AvatarView.Build("Picture", Placement.Inset(8), Cell - 16, list.avatarsPlayer));
+            popup.avatarsImage[i] = view.GetComponent<AvatarView>()!;
+            popup.avatarsToggle[i] = cell.AddComponent(new Toggle { TargetGraphic = cell.GetComponent<Image>(), Checkmark = ring.GetComponent<Image>(), Group = group });
+        }
+        popup.CloseButton = PopupKit.Button(card, MenuItem.Cancel("OK"), Placement.BottomCentre(260, 56).Up(28));
+        return PopupKit.Root(id, card, popup, static (p, i, o) => (p.popupIn, p.popupOut) = (i, o));
+    }
+}

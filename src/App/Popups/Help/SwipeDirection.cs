@@ -1,0 +1,7 @@
+namespace Popups.Help;
+
+public enum SwipeDirection
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

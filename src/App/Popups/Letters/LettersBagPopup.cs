@@ -1,0 +1,71 @@
+using System.Globalization;
+using Navigation;
+using Navigation.Popup;
+using Orvane.Engine.Model;
+using Orvane.Platform.Localization;
+using Orvane.Platform.Tasks;
+using Orvane.Platform.Ui;
+using Ui.Animation;
+using Versus;
+
+namespace Popups.Letters;
+
+/// <summary>
+/// Every letter of the game's alphabet with its value and how many are left in the bag (a spent letter faded), the
+/// bag's total and the tiles on each rack.
+/// </summary>
+public sealed class LettersBagPopup : PopupExposer
+{
+    public const float NoLettersRemainingAlpha = 0.5f;
+
+    public Button? closeButton;
+    public PlayableAssetData? viewInPlayableData;
+    public PlayableAssetData? viewOutPlayableData;
+    public Label? lettersCountText;
+    public Label? playerRackCountText;
+    public Label? aiRackCountText;
+    public string lettersCountLocalizedString = "{0} letters left in the bag";
+    public RectTransform? bagLetterExposersParent;
+
+    /// <summary>Makes one row under the parent (the template of the layout).</summary>
+    public Func<RectTransform, BagLetterExposer>? bagLetterExposer;
+
+    public override void Loaded(PopupEntityId popupEntityId)
+    {
+        base.Loaded(popupEntityId);
+        viewInPlayableData?.EvaluateFirstFrame();
+        if (GameboardController.Instance?.CurrentGame is not { } game) return;
+        var total = 0;
+        foreach (var (letter, count) in game.LetterBag)
+        {
+            total += count;
+            if (bagLetterExposersParent is null || bagLetterExposer is null) continue;
+            var row = bagLetterExposer(bagLetterExposersParent);
+            // The blank is told by its flag, not by how it is written.
+            SetText(row.LetterText, letter.Blank ? string.Empty : letter.Letter);
+            SetText(row.LetterValueText, letter.Blank ? string.Empty : letter.Value.ToString(CultureInfo.InvariantCulture));
+            SetText(row.LetterCountText, count.ToString(CultureInfo.InvariantCulture));
+            if (row.CanvasGroup is not null) row.CanvasGroup.Alpha = count > 0 ? 1 : NoLettersRemainingAlpha;
+        }
+        SetText(lettersCountText, Localizer.Current.GetString(lettersCountLocalizedString, total.ToString(CultureInfo.InvariantCulture)));
+        SetText(playerRackCountText, game.Player(PlayerIndex.One).Rack.LetterCount.ToString(CultureInfo.InvariantCulture));
+        SetText(aiRackCountText, game.Player(PlayerIndex.Two).Rack.LetterCount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public override async Task Open(int depth, CancellationToken cancellationToken)
+    {
+        base.Open(depth, cancellationToken).Forget();
+        if (viewInPlayableData is not null) await viewInPlayableData.PlayThenWhenPausedAsync(cancellationToken);
+    }
+
+    public override async Task LivingLoop(PopupToken token, CancellationToken cancellationToken)
+    {
+        await (closeButton ?? throw new InvalidOperationException($"{Node.Name} has no close button.")).ClickAsync(cancellationToken);
+        if (viewOutPlayableData is not null) await viewOutPlayableData.PlayThenWhenPausedAsync(cancellationToken);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}

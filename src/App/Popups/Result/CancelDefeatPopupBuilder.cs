@@ -1,0 +1,53 @@
+using Content;
+using Navigation;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+
+namespace Popups.Result;
+
+/// <summary>The cancel-defeat offer: wins, then defeats and win rate now and without this defeat, the offer and a new game.</summary>
+public static class CancelDefeatPopupBuilder
+{
+    private const float Width = 480;
+    private const float ColumnX = 96;
+    private const float LabelX = -150;
+
+    public static RectTransform Build()
+    {
+        var card = PopupKit.Card(Width, 640, "Second chance");
+        card.AddChild(PopupKit.Text("Body", "Watch a video to take this defeat out of your statistics. Your rating stays as it is.",
+            Placement.TopCentre(420, 84).Down(80), UiKit.BodySize, Palette.Text));
+        var popup = new CancelDefeatPopup();
+        card.AddChild(PopupKit.Text("NowHeader", "Now", Placement.TopCentre(150, 30).Down(180).Right(ColumnX - 80), 18, Palette.Muted, wrap: false));
+        card.AddChild(PopupKit.Text("WithoutHeader", "Without this defeat", Placement.TopCentre(170, 30).Down(180).Right(ColumnX + 80), 18, Palette.Muted, wrap: false));
+        RowLabel(card, "Wins", 222);
+        RowLabel(card, "Defeats", 270);
+        RowLabel(card, "Win rate", 318);
+        popup.victoryText = PopupKit.Number(card, "WinsCount", Placement.TopCentre(330, 40).Down(218).Right(ColumnX), 30, Palette.Title);
+        popup.defeatText = PopupKit.Number(card, "DefeatsNow", Placement.TopCentre(150, 40).Down(266).Right(ColumnX - 80), 30, Palette.Title);
+        popup.newDefeatText = PopupKit.Number(card, "DefeatsWithout", Placement.TopCentre(170, 40).Down(266).Right(ColumnX + 80), 30, Palette.Primary);
+        var now = Placement.TopCentre(150, 40).Down(314).Right(ColumnX - 80);
+        var without = Placement.TopCentre(170, 40).Down(314).Right(ColumnX + 80);
+        popup.positiveVictoryPercent = PopupKit.Number(card, "RateNow", now, 30, Palette.Primary);
+        popup.negativeVictoryPercent = PopupKit.Number(card, "RateNowLow", now, 30, Palette.Danger);
+        popup.newPositiveVictoryPercent = PopupKit.Number(card, "RateWithout", without, 30, Palette.Primary);
+        popup.newNegativeVictoryPercent = PopupKit.Number(card, "RateWithoutLow", without, 30, Palette.Danger);
+
+        var done = card.AddChild(new RectTransform("Cancelled") { Placement = Placement.Fill });
+        var doneGroup = done.AddComponent(new CanvasGroup { Alpha = 0 });
+        done.AddChild(PopupKit.Text("CancelledText", "Defeat cancelled!", Placement.TopCentre(420, 40).Down(380), UiKit.SubtitleSize, Palette.Primary, wrap: false));
+        done.SetActive(false);
+
+        var offer = card.AddChild(UiKit.Button(new MenuItem("Cancel the defeat", static _ => { }), Placement.BottomCentre(320, 56).Up(96)));
+        offer.AddChild(ResultPopupBuilder.VideoMark());
+        var offerGroup = offer.AddComponent<CanvasGroup>();
+        popup.rewardedButton = offer.GetComponent<Button>();
+        popup.closeButtons = [PopupKit.Button(card, new MenuItem("New game", static _ => { }).AsSecondary(), Placement.BottomCentre(320, 56).Up(28))];
+        var root = PopupKit.Root(PopupEntityId.CancelDefeat, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
+        popup.rewardedViewInPlayableData = new ClipBuilder("Cancelled").Hide(offerGroup).Show(doneGroup, 0.1, 0.4).Build(root.AddChild(new Node("Clips")));
+        return root;
+    }
+
+    private static void RowLabel(RectTransform card, string key, float top) =>
+        card.AddChild(PopupKit.Text(key, key, Placement.TopCentre(130, 32).Down(top + 4).Right(LabelX), 20, Palette.Text, wrap: false));
+}

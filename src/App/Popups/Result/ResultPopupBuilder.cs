@@ -1,0 +1,203 @@
+using System.Numerics;
+using Badges.UI;
+using Content;
+using Navigation;
+using Orvane.Platform.Animation.Animators;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
+using Popups.Avatars;
+
+namespace Popups.Result;
+
+/// <summary>
+/// The result popup's card: the finish line and its continue button, the two avatars with their scores and the
+/// letter tiles, the outcome titles, the badge gauge, the unlock and the first-time explanation, and the buttons
+/// (each a child of the card, shown by the clips of <see cref="ResultClips"/>).
+/// </summary>
+public static class ResultPopupBuilder
+{
+    public const float Width = 500;
+    public const float Height = 880;
+    private const float AvatarSize = 112;
+    private const float SideX = 130;
+    private static readonly Swatch Tile = new(new(250, 236, 204), new(238, 222, 186));
+    private static readonly Swatch TileText = new(new(48, 40, 30), new(48, 40, 30));
+
+    public sealed class Parts
+    {
+        public required RectTransform Card;
+        public required CanvasGroup Finish, Counting, Win, Lose, Draw, Gauge, Unlock, Explanation, Doubled;
+        public required CanvasGroup ContinueButton, CollectButton, NewGameButton, RewardedButton, CancelDefeatButton;
+        public required RectTransform WinTitle, UnlockBadge;
+        public required GaugeArt.Parts GaugeParts;
+        public required CollectItemsParts Cups;
+    }
+
+    public sealed record CollectItemsParts(RectTransform From, RectTransform To, Popups.Timeline.CollectItemsConfig.Item[] Items);
+
+    public static RectTransform Build()
+    {
+        var card = UiKit.Card(Placement.Centre(Width, Height));
+        var popup = new ResultPopup();
+
+        var finish = Group(card, "FinishStage", visible: true);
+        popup.finishText = finish.Node.AddChild(PopupKit.Fitted(UiKit.Literal("FinishText", "", Placement.TopCentre(Width - 40, 60).Down(24), UiKit.HeadingSize, Palette.Title))).GetComponent<Label>();
+
+        finish.Node.AddChild(PopupKit.Text("LettersLeft", "Letters left", Placement.TopCentre(440, 30).Down(318), 18, Palette.Muted, wrap: false));
+        popup.playerRackLeft = RackLeft(finish.Node, -SideX);
+        popup.aiRackLeft = RackLeft(finish.Node, SideX);
+        var p1 = Side(card, popup, player: true);
+        var p2 = Side(card, popup, player: false);
+        popup.avatarP1 = p1;
+        popup.avatarP2 = p2;
+        popup.lettersLeft = LetterTilesOf(card, popup);
+
+        var counting = Group(card, "Counting");
+        counting.Node.AddChild(PopupKit.Text("CountingText", "Counting the letters left", Placement.TopCentre(440, 44).Down(310), UiKit.SubtitleSize, Palette.Muted, wrap: false));
+        var win = Outcome(card, "Win", "Victory!", Palette.Primary);
+        var lose = Outcome(card, "Lose", "Defeat", Palette.Danger);
+        var draw = Outcome(card, "Draw", "Draw", Palette.Secondary);
+
+        var gauge = Group(card, "GaugeStage");
+        var gaugeParts = GaugeArt.Build(Placement.TopCentre(GaugeArt.Width, GaugeArt.Height).Down(420), animated: true);
+        gauge.Node.AddChild(gaugeParts.Root);
+        popup.badgeGauge = gaugeParts.Gauge;
+        popup.animatedBadgeGauge = gaugeParts.Animated;
+        var cups = Cups(card, win.Node.Children[0] as RectTransform ?? card, gaugeParts);
+
+        var unlock = Group(card, "UnlockStage");
+        unlock.Node.AddChild(PopupKit.Text("UnlockTitle", "New badge!", Placement.TopCentre(440, 40).Down(384), UiKit.SubtitleSize + 4, Palette.Title, wrap: false));
+        var unlockBadge = (RectTransform)unlock.Node.AddChild(BadgeArt.Build("UnlockBadge", Placement.TopCentre(180, 180).Down(432), 180, greyed: false, withTitle: true));
+
+        var explanation = Group(card, "Explanation");
+        explanation.Node.AddChild(PopupKit.Text("ExplanationText", "Win games to earn cups: they move you up the badges, from bronze to diamond.",
+            Placement.TopCentre(430, 84).Down(384), UiKit.BodySize, Palette.Text));
+        var explanationBadge = explanation.Node.AddChild(BadgeArt.Build("FirstBadge", Placement.TopCentre(130, 130).Down(480), 130, greyed: false, withTitle: true));
+        popup.bigBadges = [unlockBadge.GetComponent<BadgeBehaviour>()!, explanationBadge.GetComponent<BadgeBehaviour>()!];
+
+        var doubled = Group(card, "Doubled");
+        doubled.Node.AddChild(PopupKit.Text("DoubledText", "Cups doubled!", Placement.BottomCentre(400, 40).Up(100), UiKit.SubtitleSize, Palette.Primary, wrap: false));
+
+        var continueButton = CardButton(card, new MenuItem("Continue", static _ => { }), Placement.BottomCentre(300, 56).Up(28), visible: true);
+        var collect = CardButton(card, new MenuItem("Collect", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
+        var newGame = CardButton(card, new MenuItem("New game", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
+        var rewarded = CardButton(card, new MenuItem("Double my cups", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
+        rewarded.Node.AddChild(VideoMark());
+        var cancelDefeat = CardButton(card, new MenuItem("Cancel this defeat", static _ => { }).AsSecondary(), Placement.BottomCentre(300, 56).Up(96));
+        popup.finishContinueButton = continueButton.GetComponent<Button>();
+        popup.badgeContinueButton = collect.GetComponent<Button>();
+        popup.closeButtons = [newGame.GetComponent<Button>()!];
+        popup.rewardedButton = rewarded.GetComponent<Button>();
+        popup.toCancelDefeatButton = cancelDefeat.GetComponent<Button>();
+
+        var parts = new Parts
+        {
+            Card = card, Finish = finish, Counting = counting, Win = win, Lose = lose, Draw = draw, Gauge = gauge, Unlock = unlock,
+            Explanation = explanation, Doubled = doubled, ContinueButton = continueButton, CollectButton = collect, NewGameButton = newGame,
+            RewardedButton = rewarded, CancelDefeatButton = cancelDefeat, WinTitle = (RectTransform)win.Node.Children[0],
+            UnlockBadge = unlockBadge, GaugeParts = gaugeParts, Cups = cups,
+        };
+        var root = PopupKit.Root(PopupEntityId.Result, card, popup, static (p, i, o) => (p.viewInFinishPlayableData, p.viewOutPlayableData) = (i, o));
+        ResultClips.Author(popup, parts, root);
+        return root;
+    }
+
+    private static RackRow RackLeft(Node stage, float x)
+    {
+        const float size = 28, gap = 3;
+        var row = (RectTransform)stage.AddChild(new RectTransform("RackLeft") { Placement = Placement.TopCentre(7 * size + 6 * gap, size).Down(354).Right(x) });
+        var rack = new RackRow { tiles = new Node[7], letters = new Label[7], values = new Label[7] };
+        for (var i = 0; i < 7; i++)
+        {
+            var tile = (RectTransform)row.AddChild(UiKit.Fill("Tile", Tile, Placement.MiddleLeft(size, size).Right(i * (size + gap)), 4));
+            rack.letters[i] = tile.AddChild(UiKit.Literal("Letter", "", Placement.Fill, 17, TileText, wrap: false)).GetComponent<Label>()!;
+            rack.values[i] = tile.AddChild(UiKit.Literal("Value", "", Placement.BottomRight(12, 10).By(-1, 1), 8, TileText, wrap: false)).GetComponent<Label>()!;
+            rack.tiles[i] = tile;
+        }
+        return row.AddComponent(rack);
+    }
+
+    /// <summary>The mark of an offer paid by a video: a round red badge with a white play sign.</summary>
+    public static RectTransform VideoMark()
+    {
+        var mark = UiKit.Fill("Video", Palette.Danger, Placement.MiddleLeft(26, 26).Right(14), 13);
+        var play = UiKit.Fill("Play", Palette.Caption, Placement.Centre(9, 9).Right(1), 1);
+        play.LocalRotation = 45;
+        mark.AddChild(play);
+        return mark;
+    }
+
+    private static CanvasGroup Group(RectTransform card, string name, bool visible = false)
+    {
+        var node = card.AddChild(new RectTransform(name) { Placement = Placement.Fill });
+        var group = node.AddComponent(new CanvasGroup { Alpha = visible ? 1 : 0 });
+        node.SetActive(visible);
+        return group;
+    }
+
+    private static CanvasGroup CardButton(RectTransform card, MenuItem item, Placement placement, bool visible = false)
+    {
+        var node = card.AddChild(UiKit.Button(item, placement));
+        var group = node.AddComponent(new CanvasGroup { Alpha = visible ? 1 : 0 });
+        node.SetActive(visible);
+        return group;
+    }
+
+    private static CanvasGroup Outcome(RectTransform card, string name, string key, Swatch colour)
+    {
+        var group = Group(card, name);
+        group.Node.AddChild(PopupKit.Text(name + "Title", key, Placement.TopCentre(440, 60).Down(300), UiKit.TitleSize - 8, colour, wrap: false));
+        return group;
+    }
+
+    /// <summary>An avatar with its name and its counted score; its animator steps it forward while its letters count.</summary>
+    private static Animator Side(RectTransform card, ResultPopup popup, bool player)
+    {
+        var x = player ? -SideX : SideX;
+        var avatar = (RectTransform)card.AddChild(AvatarBehaviour.Build(player ? "PlayerAvatar" : "AiAvatar", Placement.TopCentre(AvatarSize, AvatarSize).Down(96).Right(x), AvatarSize, isAi: !player));
+        // The controller goes in once the animator is on its node: entering its first state moves the node.
+        var animator = avatar.AddComponent(new Animator());
+        animator.Controller = ResultLooks.Avatar;
+        card.AddChild(PopupKit.Text(player ? "PlayerName" : "AiName", player ? "You" : "Opponent", Placement.TopCentre(180, 28).Down(214).Right(x), 18, Palette.Muted, wrap: false));
+        var score = PopupKit.Number(card, player ? "PlayerScore" : "AiScore", Placement.TopCentre(180, 52).Down(240).Right(x), 44, Palette.Title);
+        var lerp = score.Node.AddComponent(new SimpleLerpText { text = score });
+        if (player) popup.scoreP1Lerp = lerp;
+        else popup.scoreP2Lerp = lerp;
+        return animator;
+    }
+
+    private static Animator LetterTilesOf(RectTransform card, ResultPopup popup)
+    {
+        var holder = card.AddChild(new RectTransform("LettersLeft") { Placement = Placement.Fill });
+        var tiles = new LetterTiles { playerHome = new Vector2(-SideX, -300), aiHome = new Vector2(SideX, -300) };
+        (tiles.playerTile, popup.playerLetterCharacter, popup.playerLetterValue) = LetterTile(holder, "PlayerLetter", tiles.playerHome);
+        (tiles.aiTile, popup.aiLetterCharacter, popup.aiLetterValue) = LetterTile(holder, "AiLetter", tiles.aiHome);
+        holder.AddComponent(tiles);
+        var animator = holder.AddComponent(new Animator());
+        animator.Controller = ResultLooks.Letters;
+        return animator;
+    }
+
+    private static (RectTransform, Label, Label) LetterTile(Node holder, string name, Vector2 home)
+    {
+        var tile = (RectTransform)holder.AddChild(UiKit.Fill(name, Tile, Placement.TopCentre(64, 64).By(home.X, home.Y), 9));
+        tile.AddComponent(new CanvasGroup { Alpha = 0 });
+        var letter = tile.AddChild(UiKit.Literal("Letter", "", Placement.Fill, 36, TileText, wrap: false)).GetComponent<Label>()!;
+        var value = tile.AddChild(UiKit.Literal("Value", "", Placement.BottomRight(24, 20).By(-3, 3), 14, TileText, wrap: false)).GetComponent<Label>()!;
+        return (tile, letter, value);
+    }
+
+    /// <summary>Five cups that fly from the outcome title into the gauge's bar while it fills.</summary>
+    private static CollectItemsParts Cups(RectTransform card, RectTransform from, GaugeArt.Parts gauge)
+    {
+        var layer = card.AddChild(new RectTransform("FlyingCups") { Placement = Placement.Fill });
+        var items = new Popups.Timeline.CollectItemsConfig.Item[5];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var cup = (RectTransform)layer.AddChild(CupArt.Build("FlyingCup", Placement.Centre(30, 30), 30));
+            items[i] = new(cup, cup.AddComponent(new CanvasGroup { Alpha = 0 }));
+            cup.SetActive(false);
+        }
+        return new CollectItemsParts(from, gauge.Bar, items);
+    }
+}

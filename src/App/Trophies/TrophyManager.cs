@@ -1,0 +1,32 @@
+using AppAnalytics = Analytics.AnalyticsManager;
+using Duplicate;
+
+namespace Trophies;
+
+/// <summary>The months' cups for the whole process: the play screen reports each new star total, the hall lists them.</summary>
+public sealed class TrophyManager
+{
+    private static TrophyManager? s_instance;
+
+    private TrophyManager() => TrophiesData.Load();
+
+    public static TrophyManager Instance => s_instance ??= new TrophyManager();
+
+    public TrophiesData TrophiesData { get; } = new();
+
+    /// <summary>Forgets the instance, so the next use reads the store again (a new preference store in tests).</summary>
+    public static void Reset() => s_instance = null;
+
+    public static int GetTrophyId(DateTime date) => date.Year * 12 + date.Month - 24000;
+
+    public bool UpdateScore(DateTime period, int nbStars)
+    {
+        var level = CalendarDataHelper.GetTrophyLevel(period, nbStars);
+        var model = new TrophyModel(period, (ushort)nbStars, level);
+        if (!TrophiesData.UpdateTrophyObtained(model)) return false;
+        AppAnalytics.Instance.DuplicateAddTrophy(period, level.ToString().ToLowerInvariant());
+        return true;
+    }
+
+    public void Refresh() => TrophiesData.Load();
+}
