@@ -19,10 +19,12 @@ namespace Versus;
 public static class VersusScreen
 {
     public const float SideWidth = 92;
-    public const float HelpTop = 734;
-    public const float MainRowTop = 780;
-    public const float SecondRowTop = 856;
-    public const float StripTop = 910;
+    public const float HelpTop = 728;
+    public const float MainRowTop = 766;
+    public const float SecondRowTop = 832;
+    public const float StripTop = 874;
+    /// <summary>The bottom 50 units stay free for the banner strip.</summary>
+    public const float StripHeight = 34;
 
     public static RectTransform Build()
     {
@@ -40,12 +42,12 @@ public static class VersusScreen
         var help = UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(400, 36).Down(HelpTop).Left(40), UiKit.BodySize, Palette.Text, wrap: false);
         var bag = BagCounter(Placement.TopRight(84, 36).Left(16).Down(HelpTop));
 
-        var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 68).Down(MainRowTop).Left(165));
-        var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 68).Down(MainRowTop));
-        var suggest = SuggestButton(Placement.TopCentre(110, 68).Down(MainRowTop).Right(165));
-        var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(220, 48).Down(SecondRowTop).Left(118));
-        var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(220, 48).Down(SecondRowTop).Right(118));
-        var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(220, 48).Down(SecondRowTop).Right(118));
+        var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 60).Down(MainRowTop).Left(165));
+        var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 60).Down(MainRowTop));
+        var suggest = SuggestButton(Placement.TopCentre(110, 60).Down(MainRowTop).Right(165));
+        var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(220, 38).Down(SecondRowTop).Left(118));
+        var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(220, 38).Down(SecondRowTop).Right(118));
+        var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(220, 38).Down(SecondRowTop).Right(118));
         var current = Bubble("CurrentTurnScore", Palette.Primary);
         var previous = Bubble("PreviousTurnScore", Palette.Secondary);
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
@@ -57,7 +59,7 @@ public static class VersusScreen
             MenuItem.Popup("Options", PopupEntityId.Options), MenuItem.Popup("Help", PopupEntityId.Help),
         ];
         for (var i = 0; i < strip.Length; i++)
-            root.AddChild(UiKit.SecondaryButton(strip[i], Placement.TopLeft(124, 46).Right(12 + i * 130).Down(StripTop)));
+            root.AddChild(UiKit.SecondaryButton(strip[i], Placement.TopLeft(124, StripHeight).Right(12 + i * 130).Down(StripTop)));
         root.AddChild(current.Node);
         root.AddChild(previous.Node);
         root.AddChild(board.DragLayer);
