@@ -20,7 +20,7 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
     public const float PassConfirmationDelay = 2.5f;
 
     /// <summary>Shows the interstitial after a play when the ad manager allows it (wired by the app to its ad manager).</summary>
-    public static Func<string, bool> ShowInterstitialAd { get; set; } = static _ => false;
+    public static Func<string, bool> ShowInterstitialAd { get; set; } = static placement => Ads.AdsManager.Instance?.ShowInterstitialAd(placement) ?? false;
 
     private IEngineService Service => c.service ?? throw new InvalidOperationException("No engine.");
 

@@ -116,6 +116,10 @@ internal sealed class PlayerTurnFlow(GameboardController c)
             await c.FillRack();
         }
         c.letterBagCount?.UpdateLetterBagCount(game.LetterBag.TotalCount);
+        // No interstitial in a player's first game.
+        if (UserStatisticsHelper.GetGameStarted() > 1 && Ads.AdsManager.Instance is { } ads
+            && ads.ShowInterstitialAd(GameboardController.InGamePlacement))
+            await Frames.Delay(1.0, DelayTiming.Unscaled);
         c.Actions.RefreshChangeLettersButtonState();
         c.Actions.RefreshSuggestedWordButtonState();
         return true;

@@ -19,12 +19,14 @@ namespace Versus;
 public static class VersusScreen
 {
     public const float SideWidth = 92;
-    public const float HelpTop = 728;
-    public const float MainRowTop = 766;
-    public const float SecondRowTop = 832;
-    public const float StripTop = 874;
+    public const float HelpTop = 726;
+    public const float MainRowTop = 762;
+    public const float SecondRowTop = 826;
+    public const float StripTop = 868;
     /// <summary>The bottom 50 units stay free for the banner strip.</summary>
-    public const float StripHeight = 34;
+    public const float StripHeight = 40;
+    public const float RowButtonWidth = 166;
+    public const float RowButtonStep = 172;
 
     public static RectTransform Build()
     {
@@ -42,24 +44,26 @@ public static class VersusScreen
         var help = UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(400, 36).Down(HelpTop).Left(40), UiKit.BodySize, Palette.Text, wrap: false);
         var bag = BagCounter(Placement.TopRight(84, 36).Left(16).Down(HelpTop));
 
-        var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 60).Down(MainRowTop).Left(165));
-        var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 60).Down(MainRowTop));
-        var suggest = SuggestButton(Placement.TopCentre(110, 60).Down(MainRowTop).Right(165));
-        var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(220, 38).Down(SecondRowTop).Left(118));
-        var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(220, 38).Down(SecondRowTop).Right(118));
-        var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(220, 38).Down(SecondRowTop).Right(118));
+        var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 58).Down(MainRowTop).Left(165));
+        var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 58).Down(MainRowTop));
+        var suggest = SuggestButton(Placement.TopCentre(110, 58).Down(MainRowTop).Right(165));
+        var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Left(RowButtonStep));
+        var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
+        var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
         var current = Bubble("CurrentTurnScore", Palette.Primary);
         var previous = Bubble("PreviousTurnScore", Palette.Secondary);
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
             root.AddChild(node);
-        // The ways to the rest of the game: puzzles, profile, options, help.
+        // The ways to the rest of the game: puzzles beside the game's own buttons, then profile, options, help.
+        root.AddChild(UiKit.SecondaryButton(MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar),
+            Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Right(RowButtonStep)));
         MenuItem[] strip =
         [
-            MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar), MenuItem.Popup("Profile", PopupEntityId.Profile),
-            MenuItem.Popup("Options", PopupEntityId.Options), MenuItem.Popup("Help", PopupEntityId.Help),
+            MenuItem.Popup("Profile", PopupEntityId.Profile), MenuItem.Popup("Options", PopupEntityId.Options),
+            MenuItem.Popup("Help", PopupEntityId.Help),
         ];
         for (var i = 0; i < strip.Length; i++)
-            root.AddChild(UiKit.SecondaryButton(strip[i], Placement.TopLeft(124, StripHeight).Right(12 + i * 130).Down(StripTop)));
+            root.AddChild(UiKit.SecondaryButton(strip[i], Placement.TopCentre(RowButtonWidth, StripHeight).Down(StripTop).Right((i - 1) * RowButtonStep)));
         root.AddChild(current.Node);
         root.AddChild(previous.Node);
         root.AddChild(board.DragLayer);

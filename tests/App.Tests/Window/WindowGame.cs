@@ -75,13 +75,20 @@ internal sealed class WindowGame : IDisposable
         _process.Dispose();
     }
 
+    private const int ToolTimeoutMilliseconds = 30_000;
+
     private static string Tool(string name, params string[] args)
     {
         var start = new ProcessStartInfo(name) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
+        var reading = process.StandardOutput.ReadToEndAsync();
+        // A tool waiting on a window that has gone (the game crashed) must not hang the whole run.
+        if (!process.WaitForExit(ToolTimeoutMilliseconds))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{name} did not finish within {ToolTimeoutMilliseconds / 1000} s");
+        }
+        return reading.GetAwaiter().GetResult();
     }
 }
