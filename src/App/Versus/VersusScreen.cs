@@ -55,7 +55,7 @@ public static class VersusScreen
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
             root.AddChild(node);
         // The ways to the rest of the game: puzzles beside the game's own buttons, then profile, options, help.
-        root.AddChild(UiKit.SecondaryButton(MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar),
+        root.AddChild(Duplicate.Behaviours.GameboardCalendarButtonBehaviour.Build(
             Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Right(RowButtonStep)));
         MenuItem[] strip =
         [

@@ -47,10 +47,23 @@ public sealed class NavigationFlowTests : IDisposable
     }
 
     [Fact]
+    public void CalendarButton_OfTheBoard_StaysHiddenAndInertWhileThePuzzlesAreLocked()
+    {
+        global::UserData.Helpers.UserDataHelper.DuplicateUnlocked = false;
+        global::Duplicate.Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
+        var group = _app.FindButton("Daily puzzles").GetComponent<global::Orvane.Platform.Ui.CanvasGroup>()!;
+
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+    }
+
+    [Fact]
     public void FirstViewButtons_WalkToTheCalendarAndIntoAPuzzleAndBack()
     {
         // The calendar's first opening shows its tutorial; this walk is about the screens.
         global::UserData.Helpers.UserDataHelper.DuplicateTutoSeen = true;
+        // The board's way to the puzzles shows once they are unlocked.
+        global::UserData.Helpers.UserDataHelper.DuplicateUnlocked = true;
+        global::Duplicate.Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
         _app.Click("Daily puzzles");
         _app.Host.RunUntil(() => _app.CurrentView == ViewEntityId.DuplicateCalendar && _app.ViewsAtRest);
 
