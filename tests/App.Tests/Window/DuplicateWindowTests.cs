@@ -34,7 +34,7 @@ public sealed class DuplicateWindowTests : IDisposable
             Thread.Sleep(6000);
             game.Click(270, 300); // a tap closes the game's opening popin
             Thread.Sleep(1000);
-            game.Click(78, 938); // "Daily puzzles" in the strip under the versus board
+            game.Click(442, 845); // "Daily puzzles", right of the versus board's second row
             Thread.Sleep(2500);
             calendar = game.Shot(_shots, "1-calendar.png");
             game.Click(270, 858); // "Play" for today
@@ -70,6 +70,7 @@ public sealed class DuplicateWindowTests : IDisposable
         {
             Prefs.Current = PreferenceStore.Open(_data);
             Prefs.SetInt("DuplicateTutoSeen", 1);
+            global::UserData.Helpers.UserDataHelper.DuplicateUnlocked = true; // the board shows its way to the puzzles
             var month = CalendarDataHelper.LoadMonthData(now);
             for (var day = 1; day < Math.Min(now.Day, 22); day++)
             {
