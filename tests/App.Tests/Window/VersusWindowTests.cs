@@ -58,7 +58,7 @@ public sealed class VersusWindowTests : IDisposable
     }
 
     /// <summary>The share of pixels of the region that differ clearly between two screenshots.</summary>
-    private static double Difference(string a, string b, (int X, int Y, int W, int H) region)
+    internal static double Difference(string a, string b, (int X, int Y, int W, int H) region)
     {
         var first = PngPixels.Read(a);
         var second = PngPixels.Read(b);
@@ -72,7 +72,7 @@ public sealed class VersusWindowTests : IDisposable
         return differing / (double)(region.W * region.H);
     }
 
-    private static string? SkipReason()
+    internal static string? SkipReason()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "No display (DISPLAY unset): run the tests under xvfb-run.";
@@ -85,7 +85,7 @@ public sealed class VersusWindowTests : IDisposable
     }
 
     /// <summary>The game in a child process and its window, found by the process id.</summary>
-    private sealed class GameProcess : IDisposable
+    internal sealed class GameProcess : IDisposable
     {
         private readonly Process _process;
         private readonly string _window;
