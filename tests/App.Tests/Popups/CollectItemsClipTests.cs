@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Platform.Animation;
 using Orvane.Platform.Animation.Timeline;
-using Orvane.Platform.Hosting;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
 using Popups.Timeline;
@@ -11,22 +10,20 @@ namespace Orvane.App.Tests.Popups;
 /// <summary>Items flying from one rectangle to another: their starts, their path and their end states.</summary>
 public sealed class CollectItemsClipTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly ClipStage _stage = new();
     private readonly RectTransform _root;
     private readonly PlayableDirector _director;
     private readonly CollectItemsConfig _config;
 
     public CollectItemsClipTests()
     {
-        _root = (RectTransform)_host.World.AddRoot(new RectTransform("Root") { Placement = Placement.Fill, Components = { new Canvas() } });
-        _director = _root.AddComponent<PlayableDirector>();
-        _director.TimeUpdateMode = DirectorUpdateMode.Manual;
-        var from = (RectTransform)_root.AddChild(new RectTransform("From") { Placement = Placement.BottomLeft(20, 20).By(100, 100) });
-        var to = (RectTransform)_root.AddChild(new RectTransform("To") { Placement = Placement.BottomLeft(20, 20).By(300, 100) });
+        (_root, _director) = (_stage.Root, _stage.Director);
+        var from = _stage.Add("From", Placement.BottomLeft(20, 20).By(100, 100));
+        var to = _stage.Add("To", Placement.BottomLeft(20, 20).By(300, 100));
         var items = new List<CollectItemsConfig.Item>();
         for (var i = 0; i < 3; i++)
         {
-            var node = (RectTransform)_root.AddChild(new RectTransform("Cup" + i) { Placement = Placement.BottomLeft(10, 10) });
+            var node = _stage.Add("Cup" + i, Placement.BottomLeft(10, 10));
             items.Add(new(node, node.AddComponent<CanvasGroup>()));
             node.SetActive(false);
         }
@@ -39,7 +36,7 @@ public sealed class CollectItemsClipTests : IDisposable
         _director.SetReference("collect", _config);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     private CollectItemsBehaviour Play(double clip, double timeline)
     {
@@ -51,11 +48,7 @@ public sealed class CollectItemsClipTests : IDisposable
 
     private Vector2 Item(int i) => _config.itemsPool[i].transform.Position;
 
-    private void At(double time)
-    {
-        _director.Time = time;
-        _host.RunFrame();
-    }
+    private void At(double time) => _stage.At(time);
 
     [Fact]
     public void Items_StartOneAfterTheOther_AndTheLastLandsAtTheClipsEnd()
@@ -64,12 +57,12 @@ public sealed class CollectItemsClipTests : IDisposable
 
         Assert.Equal((1f, 1f), (clip.delta, clip.oneOverDurationForOneItem));
         Assert.All(_config.itemsPool, item => Assert.True(item.transform.ActiveSelf));
-        Assert.Equal(new Vector2(110, 110), Item(0), new TimelineClipTests.VectorClose());
+        Assert.Equal(new Vector2(110, 110), Item(0), new ClipStage.VectorClose());
         At(1);
-        Assert.Equal(new Vector2(310, 110), Item(0), new TimelineClipTests.VectorClose());
-        Assert.Equal(new Vector2(110, 110), Item(1), new TimelineClipTests.VectorClose());
+        Assert.Equal(new Vector2(310, 110), Item(0), new ClipStage.VectorClose());
+        Assert.Equal(new Vector2(110, 110), Item(1), new ClipStage.VectorClose());
         At(3);
-        Assert.Equal(new Vector2(310, 110), Item(2), new TimelineClipTests.VectorClose());
+        Assert.Equal(new Vector2(310, 110), Item(2), new ClipStage.VectorClose());
     }
 
     [Fact]
@@ -79,7 +72,7 @@ public sealed class CollectItemsClipTests : IDisposable
         At(0.5);
 
         // From (110, 110) to (310, 110): the control point lies 100 above the middle.
-        Assert.Equal(new Vector2(210, 210), clip.midPos, new TimelineClipTests.VectorClose());
+        Assert.Equal(new Vector2(210, 210), clip.midPos, new ClipStage.VectorClose());
         Assert.True(Item(0).Y > 150, $"the first cup flies above the straight line: {Item(0)}");
     }
 
@@ -115,7 +108,7 @@ public sealed class CollectItemsClipTests : IDisposable
 
         Play(3, 4);
         At(3.5);
-        Assert.All(_config.itemsPool, item => Assert.Equal(new Vector2(310, 110), item.transform.Position, new TimelineClipTests.VectorClose()));
+        Assert.All(_config.itemsPool, item => Assert.Equal(new Vector2(310, 110), item.transform.Position, new ClipStage.VectorClose()));
         Assert.All(_config.itemsPool, item => Assert.True(item.transform.ActiveSelf));
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Badges;
 using Orvane.Platform.Animation;
 using Orvane.Platform.Animation.Timeline;
-using Orvane.Platform.Hosting;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
 using Popups.Timeline;
@@ -12,18 +11,13 @@ namespace Orvane.App.Tests.Popups;
 /// <summary>The five custom clip kinds: their values at graph start, inside the clip, at its end and after the stop.</summary>
 public sealed class TimelineClipTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly ClipStage _stage = new();
     private readonly RectTransform _root;
     private readonly PlayableDirector _director;
 
-    public TimelineClipTests()
-    {
-        _root = (RectTransform)_host.World.AddRoot(new RectTransform("Root") { Placement = Placement.Fill, Components = { new Canvas() } });
-        _director = _root.AddComponent<PlayableDirector>();
-        _director.TimeUpdateMode = DirectorUpdateMode.Manual;
-    }
+    public TimelineClipTests() => (_root, _director) = (_stage.Root, _stage.Director);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     private T Config<T>(string name, T config) where T : Component
     {
@@ -32,11 +26,7 @@ public sealed class TimelineClipTests : IDisposable
         return config;
     }
 
-    private void At(double time)
-    {
-        _director.Time = time;
-        _host.RunFrame();
-    }
+    private void At(double time) => _stage.At(time);
 
     private void Play(TrackAsset track, double start, double duration, PlayableAsset clip, double? timeline = null)
     {
@@ -119,7 +109,7 @@ public sealed class TimelineClipTests : IDisposable
         At(0.4);
         Assert.Equal(before, target.Position);
         At(0.55);
-        Assert.Equal(new Vector2(100, 40), target.Position, new VectorClose());
+        Assert.Equal(new Vector2(100, 40), target.Position, new ClipStage.VectorClose());
         Assert.NotEqual(status, gauge.Shown);
         At(1.55);
         Assert.Equal(status, gauge.Shown);
@@ -130,12 +120,5 @@ public sealed class TimelineClipTests : IDisposable
         public bool Equals((string, float) x, (string, float) y) => x.Item1 == y.Item1 && Math.Abs(x.Item2 - y.Item2) < 1e-4f;
 
         public int GetHashCode((string, float) obj) => obj.Item1.GetHashCode(StringComparison.Ordinal);
-    }
-
-    internal sealed class VectorClose : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1e-3f;
-
-        public int GetHashCode(Vector2 obj) => 0;
     }
 }

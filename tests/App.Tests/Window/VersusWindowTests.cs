@@ -55,7 +55,7 @@ public sealed class VersusWindowTests : IDisposable
     }
 
     /// <summary>The share of pixels of the region that differ clearly between two screenshots.</summary>
-    private static double Difference(string a, string b, (int X, int Y, int W, int H) region)
+    internal static double Difference(string a, string b, (int X, int Y, int W, int H) region)
     {
         var first = PngPixels.Read(a);
         var second = PngPixels.Read(b);

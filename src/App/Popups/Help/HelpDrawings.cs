@@ -76,9 +76,10 @@ public static class HelpDrawings
         for (var i = 0; i < 7; i++)
         {
             var today = i == 4;
-            node.AddChild(UiKit.Fill("Day", today ? Palette.Primary : Cell, Placement.Centre(34, 40).Right((i - 3) * 40), 6));
+            node.AddChild(UiKit.Fill("Day", today ? Palette.Primary : Cell, Placement.Centre(34, 40).Right((i - 3) * 40).Up(30), 6));
         }
-        for (var i = 0; i < 3; i++) node.AddChild(TileAt(i + 1, 0, 34, 40));
+        // Today's three puzzles, under its day.
+        for (var i = 0; i < 3; i++) node.AddChild(Tile(Placement.Centre(30, 30).Right(40 + (i - 1) * 36).Down(36)));
         return node;
     }
 

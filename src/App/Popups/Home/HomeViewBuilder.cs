@@ -15,8 +15,8 @@ public static class HomeViewBuilder
             UiKit.ScreenBackground(),
             PopupKit.Fitted(UiKit.Title("Welcome", Placement.TopCentre(500, 80).Down(60))),
             AvatarBehaviour.Build("Avatar", Placement.TopCentre(150, 150).Down(160), 150, isAi: false),
-            PopupKit.Text("Victories", "Victories", Placement.TopCentre(300, 30).Down(370), UiKit.SubtitleSize, Palette.Muted, wrap: false));
-        view.victoryCount = PopupKit.Number(root, "VictoryCount", Placement.TopCentre(300, 64).Down(312), 54, Palette.Title);
+            PopupKit.Text("Victories", "Victories", Placement.TopCentre(300, 30).Down(378), UiKit.SubtitleSize, Palette.Muted, wrap: false));
+        view.victoryCount = PopupKit.Number(root, "VictoryCount", Placement.TopCentre(300, 64).Down(318), 54, Palette.Title);
         root.AddChild(UiKit.PrimaryButton(MenuItem.Popup("Play", PopupEntityId.HomeNewGame), Placement.TopCentre(320, 72).Down(440)));
         var puzzles = (Orvane.Platform.Scenes.Node)root.AddChild(UiKit.SecondaryButton(MenuItem.View("Daily puzzles", ViewEntityId.DuplicateCalendar), Placement.TopCentre(320, 64).Down(532)));
         view.duplicateButton = puzzles.GetComponent<Button>();

@@ -43,11 +43,7 @@ public sealed class LetterChoicePopup : PopupExposer
         }
     }
 
-    public override async Task Open(int depth, CancellationToken cancellationToken)
-    {
-        base.Open(depth, cancellationToken).Forget();
-        if (popupIn is not null) await popupIn.PlayThenWhenPausedAsync(cancellationToken);
-    }
+    public override Task Open(int depth, CancellationToken cancellationToken) => PopupClips.Open(this, depth, popupIn, cancellationToken);
 
     public override async Task LivingLoop(PopupToken token, CancellationToken cancellationToken)
     {

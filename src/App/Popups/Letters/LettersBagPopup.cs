@@ -52,11 +52,7 @@ public sealed class LettersBagPopup : PopupExposer
         SetText(aiRackCountText, game.Player(PlayerIndex.Two).Rack.LetterCount.ToString(CultureInfo.InvariantCulture));
     }
 
-    public override async Task Open(int depth, CancellationToken cancellationToken)
-    {
-        base.Open(depth, cancellationToken).Forget();
-        if (viewInPlayableData is not null) await viewInPlayableData.PlayThenWhenPausedAsync(cancellationToken);
-    }
+    public override Task Open(int depth, CancellationToken cancellationToken) => PopupClips.Open(this, depth, viewInPlayableData, cancellationToken);
 
     public override async Task LivingLoop(PopupToken token, CancellationToken cancellationToken)
     {

@@ -13,7 +13,7 @@ public static class LettersPopupBuilder
 
     public static RectTransform LetterChoice()
     {
-        var card = PopupKit.Card(500, 640, "Choose a letter");
+        var card = PopupKit.Card(500, 560, "Choose a letter");
         card.AddChild(PopupKit.Text("Body", "Which letter should your blank tile be?", Placement.TopCentre(440, 40).Down(80), UiKit.BodySize, Palette.Text));
         var grid = (RectTransform)card.AddChild(new RectTransform("Letters")
         {
@@ -40,7 +40,7 @@ public static class LettersPopupBuilder
 
     public static RectTransform LettersBag()
     {
-        var card = PopupKit.Card(500, 860, "Letter bag");
+        var card = PopupKit.Card(500, 780, "Letter bag");
         var popup = new LettersBagPopup();
         popup.lettersCountText = card.AddChild(UiKit.Literal("BagCount", "", Placement.TopCentre(440, 34).Down(78), UiKit.SubtitleSize, Palette.Text, wrap: false)).GetComponent<Label>();
         card.AddChild(PopupKit.Text("You", "You", Placement.TopCentre(120, 28).Down(116).Left(110), 18, Palette.Muted, wrap: false));

@@ -28,7 +28,7 @@ public static class NoticesBuilder
 
     public static RectTransform SuggestWordTutorial()
     {
-        var card = PopupKit.Card(470, 470, "Word suggestions");
+        var card = PopupKit.Card(470, 400, "Word suggestions");
         card.AddChild(PopupKit.Text("Body", "Stuck? This button suggests a word for your rack. Try it now!",
             Placement.TopCentre(410, 110).Down(84), UiKit.BodySize, Palette.Text));
         var popup = new SuggestWordTutorialPopup { suggestWordButton = HintButton(card, Placement.BottomCentre(150, 80).Up(80)) };

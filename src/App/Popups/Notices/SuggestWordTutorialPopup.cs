@@ -25,11 +25,7 @@ public sealed class SuggestWordTutorialPopup : PopupExposer
         suggestWordButton?.SetHintsButtonState(true);
     }
 
-    public override async Task Open(int depth, CancellationToken cancellationToken)
-    {
-        base.Open(depth, cancellationToken).Forget();
-        if (viewInPlayableData is not null) await viewInPlayableData.PlayThenWhenPausedAsync(cancellationToken);
-    }
+    public override Task Open(int depth, CancellationToken cancellationToken) => PopupClips.Open(this, depth, viewInPlayableData, cancellationToken);
 
     public override async Task LivingLoop(PopupToken token, CancellationToken cancellationToken)
     {

@@ -52,11 +52,7 @@ public sealed class CancelDefeatPopup : PopupExposer
         SetText(newNegativeVictoryPercent, without);
     }
 
-    public override async Task Open(int depth, CancellationToken cancellationToken)
-    {
-        base.Open(depth, cancellationToken).Forget();
-        if (viewInPlayableData is not null) await viewInPlayableData.PlayThenWhenPausedAsync(cancellationToken);
-    }
+    public override Task Open(int depth, CancellationToken cancellationToken) => PopupClips.Open(this, depth, viewInPlayableData, cancellationToken);
 
     /// <summary>
     /// One handler per press: the offer is answered here only, so a press without an ad reports the missed
@@ -92,7 +88,7 @@ public sealed class CancelDefeatPopup : PopupExposer
             await CancelDefeat();
         }
         if (viewOutPlayableData is not null) await viewOutPlayableData.PlayThenWhenPausedAsync(cancellationToken);
-        StartNewGame().Forget();
+        NextGame.Start().Forget();
     }
 
     /// <summary>Takes one defeat and one game back from the band of the lost game's level; the rating is not restored.</summary>
@@ -112,13 +108,6 @@ public sealed class CancelDefeatPopup : PopupExposer
     }
 
     public static string FormatWinPercent(int winCount, int totalCount) => ProfilePopup.FormatWinPercent(winCount, totalCount);
-
-    private static async Task StartNewGame()
-    {
-        if (GameboardController.Instance is not { } screen) return;
-        await screen.RestartGame();
-        await screen.StartNewGame(false);
-    }
 
     private static void SetText(Label? label, string text)
     {

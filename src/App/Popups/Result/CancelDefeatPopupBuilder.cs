@@ -9,25 +9,27 @@ namespace Popups.Result;
 public static class CancelDefeatPopupBuilder
 {
     private const float Width = 480;
-    private const float ColumnX = 96;
-    private const float LabelX = -150;
+    private const float NowX = 20;
+    private const float WithoutX = 160;
+    private const float ColumnWidth = 136;
+    private const float LabelX = -140;
 
     public static RectTransform Build()
     {
-        var card = PopupKit.Card(Width, 640, "Second chance");
+        var card = PopupKit.Card(Width, 580, "Second chance");
         card.AddChild(PopupKit.Text("Body", "Watch a video to take this defeat out of your statistics. Your rating stays as it is.",
             Placement.TopCentre(420, 84).Down(80), UiKit.BodySize, Palette.Text));
         var popup = new CancelDefeatPopup();
-        card.AddChild(PopupKit.Text("NowHeader", "Now", Placement.TopCentre(150, 30).Down(180).Right(ColumnX - 80), 18, Palette.Muted, wrap: false));
-        card.AddChild(PopupKit.Text("WithoutHeader", "Without this defeat", Placement.TopCentre(170, 30).Down(180).Right(ColumnX + 80), 18, Palette.Muted, wrap: false));
+        card.AddChild(PopupKit.Text("NowHeader", "Now", Placement.TopCentre(ColumnWidth, 30).Down(180).Right(NowX), 18, Palette.Muted, wrap: false));
+        card.AddChild(PopupKit.Text("WithoutHeader", "Without this defeat", Placement.TopCentre(ColumnWidth, 30).Down(180).Right(WithoutX), 18, Palette.Muted, wrap: false));
         RowLabel(card, "Wins", 222);
         RowLabel(card, "Defeats", 270);
         RowLabel(card, "Win rate", 318);
-        popup.victoryText = PopupKit.Number(card, "WinsCount", Placement.TopCentre(330, 40).Down(218).Right(ColumnX), 30, Palette.Title);
-        popup.defeatText = PopupKit.Number(card, "DefeatsNow", Placement.TopCentre(150, 40).Down(266).Right(ColumnX - 80), 30, Palette.Title);
-        popup.newDefeatText = PopupKit.Number(card, "DefeatsWithout", Placement.TopCentre(170, 40).Down(266).Right(ColumnX + 80), 30, Palette.Primary);
-        var now = Placement.TopCentre(150, 40).Down(314).Right(ColumnX - 80);
-        var without = Placement.TopCentre(170, 40).Down(314).Right(ColumnX + 80);
+        popup.victoryText = PopupKit.Number(card, "WinsCount", Placement.TopCentre(ColumnWidth * 2, 40).Down(218).Right((NowX + WithoutX) / 2), 30, Palette.Title);
+        popup.defeatText = PopupKit.Number(card, "DefeatsNow", Placement.TopCentre(ColumnWidth, 40).Down(266).Right(NowX), 30, Palette.Title);
+        popup.newDefeatText = PopupKit.Number(card, "DefeatsWithout", Placement.TopCentre(ColumnWidth, 40).Down(266).Right(WithoutX), 30, Palette.Primary);
+        var now = Placement.TopCentre(ColumnWidth, 40).Down(314).Right(NowX);
+        var without = Placement.TopCentre(ColumnWidth, 40).Down(314).Right(WithoutX);
         popup.positiveVictoryPercent = PopupKit.Number(card, "RateNow", now, 30, Palette.Primary);
         popup.negativeVictoryPercent = PopupKit.Number(card, "RateNowLow", now, 30, Palette.Danger);
         popup.newPositiveVictoryPercent = PopupKit.Number(card, "RateWithout", without, 30, Palette.Primary);
@@ -49,5 +51,5 @@ public static class CancelDefeatPopupBuilder
     }
 
     private static void RowLabel(RectTransform card, string key, float top) =>
-        card.AddChild(PopupKit.Text(key, key, Placement.TopCentre(130, 32).Down(top + 4).Right(LabelX), 20, Palette.Text, wrap: false));
+        card.AddChild(PopupKit.Text(key, key, Placement.TopCentre(150, 32).Down(top + 4).Right(LabelX), 20, Palette.Text, wrap: false));
 }

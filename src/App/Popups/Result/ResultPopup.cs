@@ -105,7 +105,7 @@ public sealed class ResultPopup : PopupExposer
         }
         if (DoubleCupsFlow is { IsCompleted: false } flow) await flow;
         await PlayViewOut(cancellationToken);
-        if (clicked >= 1) StartNewGame().Forget();
+        if (clicked >= 1) NextGame.Start().Forget();
         else NavigationManager.Instance?.Open(PopupEntityId.CancelDefeat);
     }
 
@@ -419,13 +419,6 @@ public sealed class ResultPopup : PopupExposer
     }
 
     private Task Delay(float seconds) => IsDestroyed ? Task.CompletedTask : Frames.Delay(seconds, DelayTiming.Scaled, CancellationToken.None);
-
-    private static async Task StartNewGame()
-    {
-        if (GameboardController.Instance is not { } screen) return;
-        await screen.RestartGame();
-        await screen.StartNewGame(false);
-    }
 
     private T Require<T>(T? part) where T : class => part ?? throw new InvalidOperationException($"{Node.Name} lacks a part of its layout.");
 }
