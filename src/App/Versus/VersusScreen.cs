@@ -123,7 +123,7 @@ public static class VersusScreen
     /// <summary>An avatar disc with the side's initial, its name, its score (counted) and its rating.</summary>
     private static RectTransform Side(string name, string nameKey, Placement placement, out ScoreAnimator score, out Label elo)
     {
-        var disc = UiKit.Fill("Avatar", name == "Player" ? Palette.Primary : Palette.Secondary, Placement.TopCentre(30, 30), cornerRadius: 15);
+        var disc = Popups.Avatars.AvatarBehaviour.Build("Avatar", Placement.TopCentre(30, 30), 30, isAi: name != "Player");
         var scoreNode = UiKit.Literal("Score", "0", Placement.TopCentre(SideWidth, 34).Down(44), 30, Palette.Title, wrap: false);
         var scoreLabel = scoreNode.GetComponent<Label>()!;
         score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel };
@@ -142,6 +142,11 @@ public static class VersusScreen
         var tile = UiKit.Fill("BagTile", Palette.Card, Placement.MiddleLeft(30, 30), cornerRadius: 6);
         var count = UiKit.Literal("Count", string.Empty, Placement.MiddleRight(50, 30), 22, Palette.Title, wrap: false);
         var node = new RectTransform("LetterBag") { Placement = placement, Children = { tile, count } };
+        // The whole counter is the way to the letter bag: a press lists what is left.
+        var face = node.AddComponent(new Image { RaycastTarget = true });
+        node.AddComponent(UiKit.Tint(face, Palette.Transparent));
+        var button = node.AddComponent(new Button { TargetGraphic = face });
+        MenuItem.Popup("Letter bag", PopupEntityId.LettersBag).Wire(button);
         return node.AddComponent(new LetterBagCountBehaviour { letterBagCountText = count.GetComponent<Label>() });
     }
 

@@ -53,8 +53,10 @@ public sealed class TileMoveTests : IDisposable
     [Fact]
     public void AFlickFromTheRackStraightOntoTheBoard_InOneMove_LandsThere()
     {
-        var tile = _f.Rack.GetLetter(5)!;
-        _f.Drag(_f.SlotCentre(5), _f.CellCentre(8, 3), moves: 1);
+        // A blank would ask for its letter instead of being validated: flick a lettered tile.
+        var slot = Enumerable.Range(0, 7).First(i => _f.Rack.GetLetter(i) is { Letter.Blank: false });
+        var tile = _f.Rack.GetLetter(slot)!;
+        _f.Drag(_f.SlotCentre(slot), _f.CellCentre(8, 3), moves: 1);
         _f.Settle(60);
 
         Assert.Same(tile, _f.Board.GetCell(8, 3).Letter);
