@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Orvane.Impl.Engine.Model.Board;
+using Orvane.Impl.Engine.Model.Game;
 using Orvane.Impl.Engine.Model.Gaddag;
 using Orvane.Impl.Engine.Model.Letters;
 using Orvane.Impl.Engine.Model.Lexicon;
@@ -23,38 +24,54 @@ public ref struct SolutionsGenerator
     /// <summary>Bit of letter index 1, the separator.</summary>
     private const uint SeparatorBit = 0b10u;
 
-    private readonly ReadOnlySpan<Cell> _board;
-    private readonly BoardSize _boardSize;
+    /// <summary>Marks a line cell that holds a board letter, whose index then sits above <see cref="LetterShift"/>.</summary>
+    private const uint BoardLetterBit = 1u;
+
+    private const int LetterShift = 3;
+
     private RackCounts _rack;
-    private readonly ReadOnlySpan<uint> _crossSets;
     private readonly Position _anchor;
     private readonly Direction _direction;
     private readonly int _leftLimit;
-    private readonly int _anchorIndex;
-    private readonly int _stride;
     private readonly int _anchorAlong;
     private readonly int _lineLength;
     private uint _rackLetters;
     private uint[] _graph;
+    private Line _line;
 
-    public SolutionsGenerator(
-        ReadOnlySpan<Cell> board, BoardSize boardSize, RackCounts rack, ReadOnlySpan<uint> crossSets, Position anchor,
-        Direction direction, int leftLimit)
+    /// <param name="line">The anchor's line as <see cref="EncodeLines"/> writes it.</param>
+    public SolutionsGenerator(scoped ReadOnlySpan<uint> line, RackCounts rack, Position anchor, Direction direction, int leftLimit)
     {
-        _board = board;
-        _boardSize = boardSize;
+        if (line.Length > BoardHelper.MaxLine) throw new ArgumentException("A line holds at most 15 cells.", nameof(line));
         _rack = rack;
-        _crossSets = crossSets;
         _anchor = anchor;
         _direction = direction;
         _leftLimit = leftLimit;
-        _anchorIndex = boardSize.IndexOf(anchor);
-        bool horizontal = direction == Direction.Horizontal;
-        _stride = horizontal ? 1 : boardSize.Width;
-        _anchorAlong = horizontal ? anchor.X : anchor.Y;
-        _lineLength = horizontal ? boardSize.Width : boardSize.Height;
+        _anchorAlong = direction == Direction.Horizontal ? anchor.X : anchor.Y;
+        _lineLength = line.Length;
         _rackLetters = rack.RealLetters();
         _graph = [];
+        line.CopyTo(_line);
+    }
+
+    /// <summary>
+    /// The board's lines along one direction, each cell one word for the walk: a board letter, marked by the low
+    /// bit (no cross-set uses it: letter indices 0 to 2 never fill a cell), or the empty cell's cross-set.
+    /// Rows are written one after the other for horizontal moves, columns for vertical ones.
+    /// </summary>
+    public static void EncodeLines(ReadOnlySpan<Cell> board, ReadOnlySpan<uint> crossSets, BoardSize size, bool horizontal, Span<uint> lines)
+    {
+        int width = size.Width, height = size.Height;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int index = (y * width) + x;
+                var letter = board[index].Letter;
+                lines[horizontal ? index : (x * height) + y] =
+                    letter != Letter.Null ? ((uint)(byte)letter << LetterShift) | BoardLetterBit : crossSets[index] & RealLetters;
+            }
+        }
     }
 
     public void Generate(Gaddag gaddag, ref SolutionCollector collector)
@@ -67,19 +84,18 @@ public ref struct SolutionsGenerator
     public void Generate(int node, CodedWord word, int offset, int laid, ref SolutionCollector collector)
     {
         var graph = _graph;
-        int index = _anchorIndex + (offset * _stride);
         uint children = PackedGaddag.ChildLetters(graph, node);
         uint valid = PackedGaddag.ValidLetters(graph, node);
-        var boardLetter = _board[index].Letter;
-        if (boardLetter != Letter.Null)
+        uint cell = _line[_anchorAlong + offset];
+        if ((cell & BoardLetterBit) != 0)
         {
-            int b = (byte)boardLetter;
+            int b = (int)(cell >> LetterShift);
             bool has = (children & (1u << b)) != 0;
-            GoOn(has, has ? PackedGaddag.Child(graph, node, children, b) : 0, valid, word, boardLetter, offset, laid, ref collector);
+            GoOn(has, has ? PackedGaddag.Child(graph, node, children, b) : 0, valid, word, new Letter((byte)b), offset, laid, ref collector);
             return;
         }
 
-        uint mask = _crossSets[index];
+        uint mask = cell;
         if (mask == 0) return;
         ref var rack = ref _rack;
 
@@ -137,25 +153,28 @@ public ref struct SolutionsGenerator
     /// <summary>
     /// Records the move if the word may end at this cell, then walks back, turns, or walks on.
     /// <paramref name="prevValid"/> is the valid-letter mask of the record the letter was taken from.
+    /// Kept out of <see cref="Generate(int, CodedWord, int, int, ref SolutionCollector)"/>: inlined at its five
+    /// calls it made that frame several times larger, and every level of the recursion paid for it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void GoOn(
         bool hasNext, int next, uint prevValid, CodedWord word, Letter letter, int offset, int laid, ref SolutionCollector collector)
     {
-        int index = _anchorIndex + (offset * _stride);
+        int along = _anchorAlong + offset;
         bool ends = laid >= 1 && (prevValid & (1u << (byte)letter)) != 0;
         if (offset <= 0)
         {
             var path = word.Append(letter);
-            bool beforeOff = _anchorAlong + offset == 0;
-            bool beforeEmpty = beforeOff || _board[index - _stride].Letter == Letter.Null;
+            bool beforeOff = along == 0;
+            bool beforeEmpty = beforeOff || (_line[along - 1] & BoardLetterBit) == 0;
             bool open = beforeOff
-                || ((_board[index].Letter != Letter.Null || beforeEmpty) && offset >= -_leftLimit);
+                || (((_line[along] & BoardLetterBit) != 0 || beforeEmpty) && offset >= -_leftLimit);
             if (ends && open) Record(path, _anchor, ref collector);
             if (!hasNext) return;
 
             // The turn's record is fetched before the walk goes further back, which hides the wait for it.
             int turned = -1;
-            if (beforeEmpty && _anchorAlong + 1 < _lineLength && CanFill(_anchorIndex + _stride))
+            if (beforeEmpty && _anchorAlong + 1 < _lineLength && CanFill(_anchorAlong + 1))
             {
                 uint children = PackedGaddag.ChildLetters(_graph, next);
                 if ((children & SeparatorBit) != 0)
@@ -165,25 +184,27 @@ public ref struct SolutionsGenerator
                 }
             }
 
-            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(index - _stride)) Generate(next, path, offset - 1, laid, ref collector);
+            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(along - 1)) Generate(next, path, offset - 1, laid, ref collector);
             if (turned >= 0) Generate(turned, path, 1, laid, ref collector);
             return;
         }
 
         var word2 = word.Prepend(letter);
-        bool afterOff = _anchorAlong + offset + 1 >= _lineLength;
-        if (ends && (afterOff || _board[index + _stride].Letter == Letter.Null)) Record(word2, CellAt(offset), ref collector);
-        if (hasNext && !afterOff && CanFill(index + _stride)) Generate(next, word2, offset + 1, laid, ref collector);
+        bool afterOff = along + 1 >= _lineLength;
+        if (ends && (afterOff || (_line[along + 1] & BoardLetterBit) == 0)) Record(word2, CellAt(offset), ref collector);
+        if (hasNext && !afterOff && CanFill(along + 1)) Generate(next, word2, offset + 1, laid, ref collector);
     }
 
     /// <summary>
-    /// False when filling the cell could find nothing: it is empty and no letter may go there, or the rack is
-    /// spent. The walk then skips the step and never reads the node it would start from.
+    /// False when filling the cell at <paramref name="along"/> could find nothing: it is empty and no letter may
+    /// go there, or the rack is spent. The walk then skips the step and never reads the node it would start from.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private readonly bool CanFill(int index) =>
-        _board[index].Letter != Letter.Null
-        || (_crossSets[index] != 0 && (_rackLetters != 0 || _rack[(byte)Letter.Blank] != 0));
+    private readonly bool CanFill(int along)
+    {
+        uint cell = _line[along];
+        return (cell & BoardLetterBit) != 0 || (cell != 0 && (_rackLetters != 0 || _rack[(byte)Letter.Blank] != 0));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(ref RackCounts rack, int letter)
@@ -211,5 +232,12 @@ public ref struct SolutionsGenerator
     {
         if (letters.Length < 2) return;
         collector.Add(new Solution(last, _direction, letters));
+    }
+
+    /// <summary>The cells of the anchor's line, one word each.</summary>
+    [InlineArray(BoardHelper.MaxLine)]
+    private struct Line
+    {
+        private uint _element;
     }
 }
