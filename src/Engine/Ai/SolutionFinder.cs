@@ -79,6 +79,7 @@ public static class SolutionFinder
             Span<uint> columns = stackalloc uint[ScratchCells];
             SolutionsGenerator.EncodeLines(board, horizontal, boardSize, horizontal: true, rows);
             SolutionsGenerator.EncodeLines(board, vertical, boardSize, horizontal: false, columns);
+            var generator = new SolutionsGenerator(gaddag, counts, collector);
             for (int y = 0; y < height; y++)
             {
                 for (int x = 0; x < width; x++)
@@ -86,17 +87,17 @@ public static class SolutionFinder
                     var anchor = new Position((byte)x, (byte)y);
                     if (Anchors.IsAnchorH(board, horizontal, boardSize, x, y))
                     {
-                        new SolutionsGenerator(rows.Slice(y * width, width), counts, anchor, Direction.Horizontal,
-                            ComputeLeftLimitH(board, horizontal, boardSize, x, y)).Generate(gaddag, ref collector);
+                        generator.Walk(rows.Slice(y * width, width), anchor, Direction.Horizontal, ComputeLeftLimitH(board, horizontal, boardSize, x, y));
                     }
 
                     if (Anchors.IsAnchorV(board, vertical, boardSize, x, y))
                     {
-                        new SolutionsGenerator(columns.Slice(x * height, height), counts, anchor, Direction.Vertical,
-                            ComputeLeftLimitV(board, vertical, boardSize, x, y)).Generate(gaddag, ref collector);
+                        generator.Walk(columns.Slice(x * height, height), anchor, Direction.Vertical, ComputeLeftLimitV(board, vertical, boardSize, x, y));
                     }
                 }
             }
+
+            collector = generator.Collector;
         }
         finally
         {

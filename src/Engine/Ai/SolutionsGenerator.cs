@@ -9,12 +9,12 @@ using Orvane.Impl.Engine.Model.Lexicon;
 namespace Orvane.Impl.Engine.Ai;
 
 /// <summary>
-/// Every move through one anchor in one direction: walks the GADDAG backwards from the anchor, reading board
-/// letters and laying rack tiles, turns at the separator and walks forwards after the anchor. Offsets count
-/// cells along the direction from the anchor (negative before it). Nodes are records of the search layout
-/// (<see cref="PackedGaddag"/>). The word carried is the move's own letters, last letter first: a letter
-/// before the anchor goes to its end, a letter after the anchor to its front, so a found move needs no
-/// rearranging. Allocates nothing; the rack counts are restored after every tile.
+/// The moves of one search, one anchor and direction at a time (<see cref="Walk"/>): walks the GADDAG backwards
+/// from the anchor, reading board letters and laying rack tiles, turns at the separator and walks forwards
+/// after the anchor. Offsets count cells along the direction from the anchor (negative before it). Nodes are
+/// records of the search layout (<see cref="PackedGaddag"/>). The word carried is the move's own letters, last
+/// letter first: a letter before the anchor goes to its end, a letter after the anchor to its front, so a found
+/// move needs no rearranging. Allocates nothing; the rack counts are restored after every tile.
 /// </summary>
 public ref struct SolutionsGenerator
 {
@@ -30,28 +30,44 @@ public ref struct SolutionsGenerator
     private const int LetterShift = 3;
 
     private RackCounts _rack;
-    private readonly Position _anchor;
-    private readonly Direction _direction;
-    private readonly int _leftLimit;
-    private readonly int _anchorAlong;
-    private readonly int _lineLength;
+    private Position _anchor;
+    private Direction _direction;
+    private int _leftLimit;
+    private int _anchorAlong;
+    private int _lineLength;
     private uint _rackLetters;
-    private uint[] _graph;
+    private int _laid;
+    private readonly uint[] _graph;
     private Line _line;
+    private SolutionCollector _collector;
 
+    /// <param name="collector">
+    /// Receives the moves. The generator holds it, so that no step of the walk passes it on, and gives it back
+    /// through <see cref="Collector"/> once the anchors are walked.
+    /// </param>
+    public SolutionsGenerator(Gaddag gaddag, RackCounts rack, SolutionCollector collector)
+    {
+        _graph = gaddag.Packed.Data;
+        _rack = rack;
+        _rackLetters = rack.RealLetters();
+        _collector = collector;
+    }
+
+    /// <summary>The collector with every move found so far.</summary>
+    public readonly SolutionCollector Collector => _collector;
+
+    /// <summary>Every move through one anchor in one direction.</summary>
     /// <param name="line">The anchor's line as <see cref="EncodeLines"/> writes it.</param>
-    public SolutionsGenerator(scoped ReadOnlySpan<uint> line, RackCounts rack, Position anchor, Direction direction, int leftLimit)
+    public void Walk(scoped ReadOnlySpan<uint> line, Position anchor, Direction direction, int leftLimit)
     {
         if (line.Length > BoardHelper.MaxLine) throw new ArgumentException("A line holds at most 15 cells.", nameof(line));
-        _rack = rack;
         _anchor = anchor;
         _direction = direction;
         _leftLimit = leftLimit;
         _anchorAlong = direction == Direction.Horizontal ? anchor.X : anchor.Y;
         _lineLength = line.Length;
-        _rackLetters = rack.RealLetters();
-        _graph = [];
         line.CopyTo(_line);
+        Generate(PackedGaddag.Root, CodedWord.Empty, 0);
     }
 
     /// <summary>
@@ -74,14 +90,8 @@ public ref struct SolutionsGenerator
         }
     }
 
-    public void Generate(Gaddag gaddag, ref SolutionCollector collector)
-    {
-        _graph = gaddag.Packed.Data;
-        Generate(PackedGaddag.Root, CodedWord.Empty, 0, 0, ref collector);
-    }
-
     /// <summary>Fills the cell at <paramref name="offset"/>, which is on the board, from the record <paramref name="node"/>.</summary>
-    public void Generate(int node, CodedWord word, int offset, int laid, ref SolutionCollector collector)
+    public void Generate(int node, CodedWord word, int offset)
     {
         var graph = _graph;
         uint children = PackedGaddag.ChildLetters(graph, node);
@@ -91,7 +101,7 @@ public ref struct SolutionsGenerator
         {
             int b = (int)(cell >> LetterShift);
             bool has = (children & (1u << b)) != 0;
-            GoOn(has, has ? PackedGaddag.Child(graph, node, children, b) : 0, valid, word, new Letter((byte)b), offset, laid, ref collector);
+            GoOn(has ? PackedGaddag.Child(graph, node, children, b) : -1, _laid >= 1 && (valid & (1u << b)) != 0, word, new Letter((byte)b), offset);
             return;
         }
 
@@ -117,7 +127,7 @@ public ref struct SolutionsGenerator
         {
             int l = BitOperations.TrailingZeroCount(bits);
             Take(ref rack, l);
-            GoOn(true, PackedGaddag.Child(graph, node, children, l), valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            GoOn(PackedGaddag.Child(graph, node, children, l), (valid & (1u << l)) != 0, word, new Letter((byte)l), offset);
             GiveBack(ref rack, l);
         }
 
@@ -125,7 +135,7 @@ public ref struct SolutionsGenerator
         {
             int l = BitOperations.TrailingZeroCount(bits);
             Take(ref rack, l);
-            GoOn(false, 0, valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            GoOn(-1, true, word, new Letter((byte)l), offset);
             GiveBack(ref rack, l);
         }
 
@@ -138,30 +148,33 @@ public ref struct SolutionsGenerator
         {
             int l = BitOperations.TrailingZeroCount(bits);
             rack[(byte)Letter.Blank]--;
-            GoOn(true, PackedGaddag.Child(graph, node, children, l), valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            _laid++;
+            GoOn(PackedGaddag.Child(graph, node, children, l), (valid & (1u << l)) != 0, word, new Letter((byte)l), offset);
+            _laid--;
             rack[(byte)Letter.Blank]++;
         }
 
         for (uint bits = endings & ~(laidByTile | blankChildren); bits != 0; bits &= bits - 1)
         {
             rack[(byte)Letter.Blank]--;
-            GoOn(false, 0, valid, word, new Letter((byte)BitOperations.TrailingZeroCount(bits)), offset, laid + 1, ref collector);
+            _laid++;
+            GoOn(-1, true, word, new Letter((byte)BitOperations.TrailingZeroCount(bits)), offset);
+            _laid--;
             rack[(byte)Letter.Blank]++;
         }
     }
 
     /// <summary>
-    /// Records the move if the word may end at this cell, then walks back, turns, or walks on.
-    /// <paramref name="prevValid"/> is the valid-letter mask of the record the letter was taken from.
-    /// Kept out of <see cref="Generate(int, CodedWord, int, int, ref SolutionCollector)"/>: inlined at its five
-    /// calls it made that frame several times larger, and every level of the recursion paid for it.
+    /// Records the move if the word may end at this cell (<paramref name="ends"/>: the letter ends a word after
+    /// at least one tile), then walks back, turns, or walks on from <paramref name="next"/>, the record after the
+    /// letter (-1 for none). Kept out of <see cref="Generate(int, CodedWord, int)"/>: inlined at its five calls
+    /// it made that frame several times larger, and every level of the recursion paid for it; the collector and
+    /// the tiles laid are fields for the same reason, fewer arguments for every step.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public void GoOn(
-        bool hasNext, int next, uint prevValid, CodedWord word, Letter letter, int offset, int laid, ref SolutionCollector collector)
+    public void GoOn(int next, bool ends, CodedWord word, Letter letter, int offset)
     {
         int along = _anchorAlong + offset;
-        bool ends = laid >= 1 && (prevValid & (1u << (byte)letter)) != 0;
         if (offset <= 0)
         {
             var path = word.Append(letter);
@@ -169,8 +182,8 @@ public ref struct SolutionsGenerator
             bool beforeEmpty = beforeOff || (_line[along - 1] & BoardLetterBit) == 0;
             bool open = beforeOff
                 || (((_line[along] & BoardLetterBit) != 0 || beforeEmpty) && offset >= -_leftLimit);
-            if (ends && open) Record(path, _anchor, ref collector);
-            if (!hasNext) return;
+            if (ends && open) Record(path, _anchor);
+            if (next < 0) return;
 
             // The turn's record is fetched before the walk goes further back, which hides the wait for it.
             int turned = -1;
@@ -184,15 +197,15 @@ public ref struct SolutionsGenerator
                 }
             }
 
-            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(along - 1)) Generate(next, path, offset - 1, laid, ref collector);
-            if (turned >= 0) Generate(turned, path, 1, laid, ref collector);
+            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(along - 1)) Generate(next, path, offset - 1);
+            if (turned >= 0) Generate(turned, path, 1);
             return;
         }
 
         var word2 = word.Prepend(letter);
         bool afterOff = along + 1 >= _lineLength;
-        if (ends && (afterOff || (_line[along + 1] & BoardLetterBit) == 0)) Record(word2, CellAt(offset), ref collector);
-        if (hasNext && !afterOff && CanFill(along + 1)) Generate(next, word2, offset + 1, laid, ref collector);
+        if (ends && (afterOff || (_line[along + 1] & BoardLetterBit) == 0)) Record(word2, CellAt(offset));
+        if (next >= 0 && !afterOff && CanFill(along + 1)) Generate(next, word2, offset + 1);
     }
 
     /// <summary>
@@ -210,6 +223,7 @@ public ref struct SolutionsGenerator
     private void Take(ref RackCounts rack, int letter)
     {
         if (--rack[letter] == 0) _rackLetters &= ~(1u << letter);
+        _laid++;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -217,6 +231,7 @@ public ref struct SolutionsGenerator
     {
         rack[letter]++;
         _rackLetters |= 1u << letter;
+        _laid--;
     }
 
     private readonly Position CellAt(int offset) => _direction == Direction.Horizontal
@@ -228,10 +243,10 @@ public ref struct SolutionsGenerator
     /// the word across it, since an anchor's tile touches a letter.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private readonly void Record(CodedWord letters, Position last, ref SolutionCollector collector)
+    private void Record(CodedWord letters, Position last)
     {
         if (letters.Length < 2) return;
-        collector.Add(new Solution(last, _direction, letters));
+        _collector.Add(new Solution(last, _direction, letters));
     }
 
     /// <summary>The cells of the anchor's line, one word each.</summary>

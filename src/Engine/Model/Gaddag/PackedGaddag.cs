@@ -52,7 +52,13 @@ public sealed class PackedGaddag
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Prefetch(uint[] data, int node)
     {
-        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), node)));
+        if (Sse.IsSupported)
+        {
+            // And 32 bytes on: a record that starts late in a cache line has its first links in the next one.
+            ref uint record = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), node);
+            Sse.Prefetch0(Unsafe.AsPointer(ref record));
+            Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref record, 8)));
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
