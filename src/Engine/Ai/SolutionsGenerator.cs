@@ -234,6 +234,7 @@ public ref struct SolutionsGenerator
         _laid--;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly Position CellAt(int offset) => _direction == Direction.Horizontal
         ? new Position((byte)(_anchor.X + offset), _anchor.Y)
         : new Position(_anchor.X, (byte)(_anchor.Y + offset));
