@@ -33,11 +33,12 @@ public sealed class Pair
 
     public sealed record BaseWorld(BLetters.Charset Charset, BGaddag.LexiconData Lexicon, BBoard.BoardConfig Layout);
 
-    /// <summary>The repository: the folder above the program that holds the solution.</summary>
+    /// <summary>The repository: ORVANE_ROOT, or the folder above the program that holds the solution.</summary>
     public static readonly string Root = FindRoot();
 
     private static string FindRoot()
     {
+        if (Environment.GetEnvironmentVariable("ORVANE_ROOT") is { Length: > 0 } root) return root;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Orvane.sln"))) return dir.FullName;
