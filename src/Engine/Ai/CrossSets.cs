@@ -60,28 +60,35 @@ public static class CrossSets
 
     private static void Compute(Gaddag gaddag, ReadOnlySpan<Cell> board, Span<uint> crossSets, BoardSize boardSize, bool horizontal)
     {
+        var data = gaddag.Packed.Data;
         int width = boardSize.Width;
         int acrossStep = horizontal ? width : 1;
         int acrossLength = horizontal ? boardSize.Height : width;
         int length = boardSize.Length;
-        crossSets[..length].Clear();
+        Span<byte> before = stackalloc byte[BoardHelper.MaxLine];
+        Span<byte> after = stackalloc byte[BoardHelper.MaxLine];
         for (int index = 0; index < length; index++)
         {
-            if (board[index].Letter != Letter.Null) continue;
+            if (board[index].Letter != Letter.Null)
+            {
+                crossSets[index] = 0;
+                continue;
+            }
+
             int across = horizontal ? index / width : index % width;
-            var prefix = CodedWord.Empty;
+            int b = 0;
             for (int c = across - 1, i = index - acrossStep; c >= 0 && board[i].Letter != Letter.Null; c--, i -= acrossStep)
             {
-                prefix = prefix.Prepend(board[i].Letter);
+                before[b++] = (byte)board[i].Letter;
             }
 
-            var suffix = CodedWord.Empty;
+            int a = 0;
             for (int c = across + 1, i = index + acrossStep; c < acrossLength && board[i].Letter != Letter.Null; c++, i += acrossStep)
             {
-                suffix = suffix.Append(board[i].Letter);
+                after[a++] = (byte)board[i].Letter;
             }
 
-            crossSets[index] = prefix.Length == 0 && suffix.Length == 0 ? Unconstrained : gaddag.CrossSet(prefix, suffix);
+            crossSets[index] = b == 0 && a == 0 ? Unconstrained : PackedGaddag.CrossSet(data, before[..b], after[..a]);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Orvane.Impl.Engine.Model.Board;
 using Orvane.Impl.Engine.Model.Game;
 using Orvane.Impl.Engine.Model.Letters;
@@ -80,7 +82,6 @@ public readonly ref struct MoveScorer
         int width = _size.Width;
         int x = solution.Position.X, y = solution.Position.Y;
         int stride = horizontal ? -1 : -width;
-        var cross = horizontal ? _crossH : _crossV;
         var letters = solution.Letters;
         int n = letters.Length;
         if (horizontal ? x - n + 1 < 0 || x >= width : y - n + 1 < 0 || y >= _size.Height)
@@ -88,12 +89,21 @@ public readonly ref struct MoveScorer
             throw new InvalidOperationException("The move runs off the board.");
         }
 
+        // Every cell the loop reads lies on the board (checked above), so the tables are read unchecked; the
+        // letters are taken off the word's bits five at a time, last letter first.
+        ref int cells = ref MemoryMarshal.GetReference(_cells);
+        ref int cross = ref MemoryMarshal.GetReference(horizontal ? _crossH : _crossV);
+        var bits = (CodedWord.Bits)letters;
+        ulong low = bits.Lsb, high = bits.Msb;
         uint sum = 0, multiplier = 1, crossPoints = 0;
         int laid = 0;
         int index = (y * width) + x;
         for (int i = 0; i < n; i++, index += stride)
         {
-            int info = _cells[index];
+            int l = (int)(low & 0x1F);
+            low = (low >> 5) | (high << 59);
+            high >>= 5;
+            int info = Unsafe.Add(ref cells, index);
             if (info < 0)
             {
                 sum += (uint)(info & 0xFF);
@@ -101,7 +111,6 @@ public readonly ref struct MoveScorer
             }
 
             // Tiles of the letter go nearest the word's end, blanks before them, as when the move is played.
-            byte l = (byte)letters[i];
             uint value;
             if (free[l] != 0)
             {
@@ -121,7 +130,7 @@ public readonly ref struct MoveScorer
             uint wordMultiplier = (uint)info >> 8;
             sum += value;
             multiplier *= wordMultiplier;
-            int beside = cross[index];
+            int beside = Unsafe.Add(ref cross, index);
             if (beside != NoCross) crossPoints += ((uint)beside + value) * wordMultiplier;
             laid++;
         }

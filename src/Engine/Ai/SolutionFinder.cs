@@ -74,24 +74,30 @@ public static class SolutionFinder
             }
 
             var counts = RackCounts.From(rack);
-            for (int y = 0; y < boardSize.Height; y++)
+            int width = boardSize.Width, height = boardSize.Height;
+            Span<uint> rows = stackalloc uint[ScratchCells];
+            Span<uint> columns = stackalloc uint[ScratchCells];
+            SolutionsGenerator.EncodeLines(board, horizontal, boardSize, horizontal: true, rows);
+            SolutionsGenerator.EncodeLines(board, vertical, boardSize, horizontal: false, columns);
+            var generator = new SolutionsGenerator(gaddag, counts, collector);
+            for (int y = 0; y < height; y++)
             {
-                for (int x = 0; x < boardSize.Width; x++)
+                for (int x = 0; x < width; x++)
                 {
                     var anchor = new Position((byte)x, (byte)y);
                     if (Anchors.IsAnchorH(board, horizontal, boardSize, x, y))
                     {
-                        new SolutionsGenerator(board, boardSize, counts, horizontal, anchor, Direction.Horizontal,
-                            ComputeLeftLimitH(board, horizontal, boardSize, x, y)).Generate(gaddag, ref collector);
+                        generator.Walk(rows.Slice(y * width, width), anchor, Direction.Horizontal, ComputeLeftLimitH(board, horizontal, boardSize, x, y));
                     }
 
                     if (Anchors.IsAnchorV(board, vertical, boardSize, x, y))
                     {
-                        new SolutionsGenerator(board, boardSize, counts, vertical, anchor, Direction.Vertical,
-                            ComputeLeftLimitV(board, vertical, boardSize, x, y)).Generate(gaddag, ref collector);
+                        generator.Walk(columns.Slice(x * height, height), anchor, Direction.Vertical, ComputeLeftLimitV(board, vertical, boardSize, x, y));
                     }
                 }
             }
+
+            collector = generator.Collector;
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Orvane.Impl.Engine.Model.Board;
+using Orvane.Impl.Engine.Model.Game;
 using Orvane.Impl.Engine.Model.Gaddag;
 using Orvane.Impl.Engine.Model.Letters;
 using Orvane.Impl.Engine.Model.Lexicon;
@@ -8,12 +9,12 @@ using Orvane.Impl.Engine.Model.Lexicon;
 namespace Orvane.Impl.Engine.Ai;
 
 /// <summary>
-/// Every move through one anchor in one direction: walks the GADDAG backwards from the anchor, reading board
-/// letters and laying rack tiles, turns at the separator and walks forwards after the anchor. Offsets count
-/// cells along the direction from the anchor (negative before it). Nodes are records of the search layout
-/// (<see cref="PackedGaddag"/>). The word carried is the move's own letters, last letter first: a letter
-/// before the anchor goes to its end, a letter after the anchor to its front, so a found move needs no
-/// rearranging. Allocates nothing; the rack counts are restored after every tile.
+/// The moves of one search, one anchor and direction at a time (<see cref="Walk"/>): walks the GADDAG backwards
+/// from the anchor, reading board letters and laying rack tiles, turns at the separator and walks forwards
+/// after the anchor. Offsets count cells along the direction from the anchor (negative before it). Nodes are
+/// records of the search layout (<see cref="PackedGaddag"/>). The word carried is the move's own letters, last
+/// letter first: a letter before the anchor goes to its end, a letter after the anchor to its front, so a found
+/// move needs no rearranging. Allocates nothing; the rack counts are restored after every tile.
 /// </summary>
 public ref struct SolutionsGenerator
 {
@@ -23,63 +24,88 @@ public ref struct SolutionsGenerator
     /// <summary>Bit of letter index 1, the separator.</summary>
     private const uint SeparatorBit = 0b10u;
 
-    private readonly ReadOnlySpan<Cell> _board;
-    private readonly BoardSize _boardSize;
-    private RackCounts _rack;
-    private readonly ReadOnlySpan<uint> _crossSets;
-    private readonly Position _anchor;
-    private readonly Direction _direction;
-    private readonly int _leftLimit;
-    private readonly int _anchorIndex;
-    private readonly int _stride;
-    private readonly int _anchorAlong;
-    private readonly int _lineLength;
-    private uint _rackLetters;
-    private uint[] _graph;
+    /// <summary>Marks a line cell that holds a board letter, whose index then sits above <see cref="LetterShift"/>.</summary>
+    private const uint BoardLetterBit = 1u;
 
-    public SolutionsGenerator(
-        ReadOnlySpan<Cell> board, BoardSize boardSize, RackCounts rack, ReadOnlySpan<uint> crossSets, Position anchor,
-        Direction direction, int leftLimit)
+    private const int LetterShift = 3;
+
+    private RackCounts _rack;
+    private Position _anchor;
+    private Direction _direction;
+    private int _leftLimit;
+    private int _anchorAlong;
+    private int _lineLength;
+    private uint _rackLetters;
+    private int _laid;
+    private readonly uint[] _graph;
+    private Line _line;
+    private SolutionCollector _collector;
+
+    /// <param name="collector">
+    /// Receives the moves. The generator holds it, so that no step of the walk passes it on, and gives it back
+    /// through <see cref="Collector"/> once the anchors are walked.
+    /// </param>
+    public SolutionsGenerator(Gaddag gaddag, RackCounts rack, SolutionCollector collector)
     {
-        _board = board;
-        _boardSize = boardSize;
+        _graph = gaddag.Packed.Data;
         _rack = rack;
-        _crossSets = crossSets;
+        _rackLetters = rack.RealLetters();
+        _collector = collector;
+    }
+
+    /// <summary>The collector with every move found so far.</summary>
+    public readonly SolutionCollector Collector => _collector;
+
+    /// <summary>Every move through one anchor in one direction.</summary>
+    /// <param name="line">The anchor's line as <see cref="EncodeLines"/> writes it.</param>
+    public void Walk(scoped ReadOnlySpan<uint> line, Position anchor, Direction direction, int leftLimit)
+    {
+        if (line.Length > BoardHelper.MaxLine) throw new ArgumentException("A line holds at most 15 cells.", nameof(line));
         _anchor = anchor;
         _direction = direction;
         _leftLimit = leftLimit;
-        _anchorIndex = boardSize.IndexOf(anchor);
-        bool horizontal = direction == Direction.Horizontal;
-        _stride = horizontal ? 1 : boardSize.Width;
-        _anchorAlong = horizontal ? anchor.X : anchor.Y;
-        _lineLength = horizontal ? boardSize.Width : boardSize.Height;
-        _rackLetters = rack.RealLetters();
-        _graph = [];
+        _anchorAlong = direction == Direction.Horizontal ? anchor.X : anchor.Y;
+        _lineLength = line.Length;
+        line.CopyTo(_line);
+        Generate(PackedGaddag.Root, CodedWord.Empty, 0);
     }
 
-    public void Generate(Gaddag gaddag, ref SolutionCollector collector)
+    /// <summary>
+    /// The board's lines along one direction, each cell one word for the walk: a board letter, marked by the low
+    /// bit (no cross-set uses it: letter indices 0 to 2 never fill a cell), or the empty cell's cross-set.
+    /// Rows are written one after the other for horizontal moves, columns for vertical ones.
+    /// </summary>
+    public static void EncodeLines(ReadOnlySpan<Cell> board, ReadOnlySpan<uint> crossSets, BoardSize size, bool horizontal, Span<uint> lines)
     {
-        _graph = gaddag.Packed.Data;
-        Generate(PackedGaddag.Root, CodedWord.Empty, 0, 0, ref collector);
+        int width = size.Width, height = size.Height;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int index = (y * width) + x;
+                var letter = board[index].Letter;
+                lines[horizontal ? index : (x * height) + y] =
+                    letter != Letter.Null ? ((uint)(byte)letter << LetterShift) | BoardLetterBit : crossSets[index] & RealLetters;
+            }
+        }
     }
 
     /// <summary>Fills the cell at <paramref name="offset"/>, which is on the board, from the record <paramref name="node"/>.</summary>
-    public void Generate(int node, CodedWord word, int offset, int laid, ref SolutionCollector collector)
+    public void Generate(int node, CodedWord word, int offset)
     {
         var graph = _graph;
-        int index = _anchorIndex + (offset * _stride);
         uint children = PackedGaddag.ChildLetters(graph, node);
         uint valid = PackedGaddag.ValidLetters(graph, node);
-        var boardLetter = _board[index].Letter;
-        if (boardLetter != Letter.Null)
+        uint cell = _line[_anchorAlong + offset];
+        if ((cell & BoardLetterBit) != 0)
         {
-            int b = (byte)boardLetter;
+            int b = (int)(cell >> LetterShift);
             bool has = (children & (1u << b)) != 0;
-            GoOn(has, has ? PackedGaddag.Child(graph, node, children, b) : 0, valid, word, boardLetter, offset, laid, ref collector);
+            GoOn(has ? PackedGaddag.Child(graph, node, children, b) : -1, _laid >= 1 && (valid & (1u << b)) != 0, word, new Letter((byte)b), offset);
             return;
         }
 
-        uint mask = _crossSets[index];
+        uint mask = cell;
         if (mask == 0) return;
         ref var rack = ref _rack;
 
@@ -101,7 +127,7 @@ public ref struct SolutionsGenerator
         {
             int l = BitOperations.TrailingZeroCount(bits);
             Take(ref rack, l);
-            GoOn(true, PackedGaddag.Child(graph, node, children, l), valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            GoOn(PackedGaddag.Child(graph, node, children, l), (valid & (1u << l)) != 0, word, new Letter((byte)l), offset);
             GiveBack(ref rack, l);
         }
 
@@ -109,7 +135,7 @@ public ref struct SolutionsGenerator
         {
             int l = BitOperations.TrailingZeroCount(bits);
             Take(ref rack, l);
-            GoOn(false, 0, valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            GoOn(-1, true, word, new Letter((byte)l), offset);
             GiveBack(ref rack, l);
         }
 
@@ -122,40 +148,46 @@ public ref struct SolutionsGenerator
         {
             int l = BitOperations.TrailingZeroCount(bits);
             rack[(byte)Letter.Blank]--;
-            GoOn(true, PackedGaddag.Child(graph, node, children, l), valid, word, new Letter((byte)l), offset, laid + 1, ref collector);
+            _laid++;
+            GoOn(PackedGaddag.Child(graph, node, children, l), (valid & (1u << l)) != 0, word, new Letter((byte)l), offset);
+            _laid--;
             rack[(byte)Letter.Blank]++;
         }
 
         for (uint bits = endings & ~(laidByTile | blankChildren); bits != 0; bits &= bits - 1)
         {
             rack[(byte)Letter.Blank]--;
-            GoOn(false, 0, valid, word, new Letter((byte)BitOperations.TrailingZeroCount(bits)), offset, laid + 1, ref collector);
+            _laid++;
+            GoOn(-1, true, word, new Letter((byte)BitOperations.TrailingZeroCount(bits)), offset);
+            _laid--;
             rack[(byte)Letter.Blank]++;
         }
     }
 
     /// <summary>
-    /// Records the move if the word may end at this cell, then walks back, turns, or walks on.
-    /// <paramref name="prevValid"/> is the valid-letter mask of the record the letter was taken from.
+    /// Records the move if the word may end at this cell (<paramref name="ends"/>: the letter ends a word after
+    /// at least one tile), then walks back, turns, or walks on from <paramref name="next"/>, the record after the
+    /// letter (-1 for none). Kept out of <see cref="Generate(int, CodedWord, int)"/>: inlined at its five calls
+    /// it made that frame several times larger, and every level of the recursion paid for it; the collector and
+    /// the tiles laid are fields for the same reason, fewer arguments for every step.
     /// </summary>
-    public void GoOn(
-        bool hasNext, int next, uint prevValid, CodedWord word, Letter letter, int offset, int laid, ref SolutionCollector collector)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void GoOn(int next, bool ends, CodedWord word, Letter letter, int offset)
     {
-        int index = _anchorIndex + (offset * _stride);
-        bool ends = laid >= 1 && (prevValid & (1u << (byte)letter)) != 0;
+        int along = _anchorAlong + offset;
         if (offset <= 0)
         {
             var path = word.Append(letter);
-            bool beforeOff = _anchorAlong + offset == 0;
-            bool beforeEmpty = beforeOff || _board[index - _stride].Letter == Letter.Null;
+            bool beforeOff = along == 0;
+            bool beforeEmpty = beforeOff || (_line[along - 1] & BoardLetterBit) == 0;
             bool open = beforeOff
-                || ((_board[index].Letter != Letter.Null || beforeEmpty) && offset >= -_leftLimit);
-            if (ends && open) Record(path, _anchor, ref collector);
-            if (!hasNext) return;
+                || (((_line[along] & BoardLetterBit) != 0 || beforeEmpty) && offset >= -_leftLimit);
+            if (ends && open) Record(path, _anchor);
+            if (next < 0) return;
 
             // The turn's record is fetched before the walk goes further back, which hides the wait for it.
             int turned = -1;
-            if (beforeEmpty && _anchorAlong + 1 < _lineLength && CanFill(_anchorIndex + _stride))
+            if (beforeEmpty && _anchorAlong + 1 < _lineLength && CanFill(_anchorAlong + 1))
             {
                 uint children = PackedGaddag.ChildLetters(_graph, next);
                 if ((children & SeparatorBit) != 0)
@@ -165,30 +197,33 @@ public ref struct SolutionsGenerator
                 }
             }
 
-            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(index - _stride)) Generate(next, path, offset - 1, laid, ref collector);
-            if (turned >= 0) Generate(turned, path, 1, laid, ref collector);
+            if (open && offset + _leftLimit != 0 && !beforeOff && CanFill(along - 1)) Generate(next, path, offset - 1);
+            if (turned >= 0) Generate(turned, path, 1);
             return;
         }
 
         var word2 = word.Prepend(letter);
-        bool afterOff = _anchorAlong + offset + 1 >= _lineLength;
-        if (ends && (afterOff || _board[index + _stride].Letter == Letter.Null)) Record(word2, CellAt(offset), ref collector);
-        if (hasNext && !afterOff && CanFill(index + _stride)) Generate(next, word2, offset + 1, laid, ref collector);
+        bool afterOff = along + 1 >= _lineLength;
+        if (ends && (afterOff || (_line[along + 1] & BoardLetterBit) == 0)) Record(word2, CellAt(offset));
+        if (next >= 0 && !afterOff && CanFill(along + 1)) Generate(next, word2, offset + 1);
     }
 
     /// <summary>
-    /// False when filling the cell could find nothing: it is empty and no letter may go there, or the rack is
-    /// spent. The walk then skips the step and never reads the node it would start from.
+    /// False when filling the cell at <paramref name="along"/> could find nothing: it is empty and no letter may
+    /// go there, or the rack is spent. The walk then skips the step and never reads the node it would start from.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private readonly bool CanFill(int index) =>
-        _board[index].Letter != Letter.Null
-        || (_crossSets[index] != 0 && (_rackLetters != 0 || _rack[(byte)Letter.Blank] != 0));
+    private readonly bool CanFill(int along)
+    {
+        uint cell = _line[along];
+        return (cell & BoardLetterBit) != 0 || (cell != 0 && (_rackLetters != 0 || _rack[(byte)Letter.Blank] != 0));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(ref RackCounts rack, int letter)
     {
         if (--rack[letter] == 0) _rackLetters &= ~(1u << letter);
+        _laid++;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -196,8 +231,10 @@ public ref struct SolutionsGenerator
     {
         rack[letter]++;
         _rackLetters |= 1u << letter;
+        _laid--;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly Position CellAt(int offset) => _direction == Direction.Horizontal
         ? new Position((byte)(_anchor.X + offset), _anchor.Y)
         : new Position(_anchor.X, (byte)(_anchor.Y + offset));
@@ -207,9 +244,16 @@ public ref struct SolutionsGenerator
     /// the word across it, since an anchor's tile touches a letter.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private readonly void Record(CodedWord letters, Position last, ref SolutionCollector collector)
+    private void Record(CodedWord letters, Position last)
     {
         if (letters.Length < 2) return;
-        collector.Add(new Solution(last, _direction, letters));
+        _collector.Add(new Solution(last, _direction, letters));
+    }
+
+    /// <summary>The cells of the anchor's line, one word each.</summary>
+    [InlineArray(BoardHelper.MaxLine)]
+    private struct Line
+    {
+        private uint _element;
     }
 }

@@ -41,6 +41,7 @@ public sealed class GameHost : IDisposable
             // Messages that workers logged since the last frame are written first thing, on the main thread.
             Loop.AddStep(FramePhase.Input, new LogDrainStep(), int.MinValue);
             Log.SetMainThread(Scheduler.IsMainThreadCheck);
+            LogTraceListener.Install();
             s_logOwner = this;
         }
 

@@ -52,7 +52,13 @@ public sealed class PackedGaddag
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Prefetch(uint[] data, int node)
     {
-        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), node)));
+        if (Sse.IsSupported)
+        {
+            // And 32 bytes on: a record that starts late in a cache line has its first links in the next one.
+            ref uint record = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), node);
+            Sse.Prefetch0(Unsafe.AsPointer(ref record));
+            Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref record, 8)));
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -60,6 +66,68 @@ public sealed class PackedGaddag
     {
         Debug.Assert((uint)index < (uint)data.Length);
         return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), (nint)(uint)index);
+    }
+
+    /// <summary>
+    /// The letters L for which before + L + after is a word, read from the records: <paramref name="beforeNearestFirst"/>
+    /// holds the run before the cell from the letter next to it outwards, <paramref name="after"/> the run after
+    /// it in reading order; at least one of them holds letters.
+    /// </summary>
+    public static uint CrossSet(uint[] data, ReadOnlySpan<byte> beforeNearestFirst, ReadOnlySpan<byte> after)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        int node = Root;
+        if (beforeNearestFirst.IsEmpty)
+        {
+            // L + after, reversed: the run from its last letter back to the cell, whose letter then ends the path.
+            for (int i = after.Length - 1; i >= 0; i--)
+            {
+                if (!TryChild(data, ref node, after[i])) return 0;
+            }
+
+            return ValidLetters(data, node);
+        }
+
+        foreach (byte letter in beforeNearestFirst)
+        {
+            if (!TryChild(data, ref node, letter)) return 0;
+        }
+
+        if (!TryChild(data, ref node, 1)) return 0;
+        if (after.IsEmpty) return ValidLetters(data, node);
+
+        // Past the separator each child letter is a candidate: the run after it must follow and its last letter end.
+        uint result = 0;
+        uint children = ChildLetters(data, node);
+        int lastLetter = after[^1];
+        var middle = after[..^1];
+        for (uint bits = children & ~0b111u; bits != 0; bits &= bits - 1)
+        {
+            int l = BitOperations.TrailingZeroCount(bits);
+            int next = Child(data, node, children, l);
+            bool follows = true;
+            foreach (byte letter in middle)
+            {
+                if (!TryChild(data, ref next, letter))
+                {
+                    follows = false;
+                    break;
+                }
+            }
+
+            if (follows && (ValidLetters(data, next) & (1u << lastLetter)) != 0) result |= 1u << l;
+        }
+
+        return result;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TryChild(uint[] data, ref int node, int letter)
+    {
+        uint children = ChildLetters(data, node);
+        if ((children & (1u << letter)) == 0) return false;
+        node = Child(data, node, children, letter);
+        return true;
     }
 
     /// <summary>Letters are 5-bit indices, so each node's child letters fit one mask.</summary>

@@ -82,6 +82,7 @@ public class GaddagTests
         var gaddag = TestLexicons.Create(Latin, "CAT", "CUT", "CATS", "SCAT", "AT").Gaddag;
         uint expected = letters.Aggregate(0u, (mask, c) => mask | Edge.LetterMask(Latin.Letter(c.ToString())));
         Assert.Equal(expected, gaddag.CrossSet(Latin.Word(prefix), Latin.Word(suffix)));
+        Assert.Equal(expected, PackedCrossSet(gaddag, prefix, suffix));
     }
 
     [Fact]
@@ -106,6 +107,7 @@ public class GaddagTests
                 }
 
                 Assert.Equal(expected, data.Gaddag.CrossSet(Latin.Word(prefix), Latin.Word(suffix)));
+                Assert.Equal(expected, PackedCrossSet(data.Gaddag, prefix, suffix));
             }
         }
     }
@@ -173,5 +175,13 @@ public class GaddagTests
         }
 
         return [.. words];
+    }
+
+    /// <summary>The search's cross-set on the packed records: the run before the cell goes nearest letter first.</summary>
+    private static uint PackedCrossSet(Orvane.Impl.Engine.Model.Gaddag.Gaddag gaddag, string prefix, string suffix)
+    {
+        byte[] before = prefix.Reverse().Select(c => (byte)Latin.Letter(c.ToString())).ToArray();
+        byte[] after = suffix.Select(c => (byte)Latin.Letter(c.ToString())).ToArray();
+        return PackedGaddag.CrossSet(gaddag.Packed.Data, before, after);
     }
 }
