@@ -219,6 +219,9 @@ public sealed class UploadTests : IAsyncLifetime
         await WaitUntil(() => ReceivedIndexes().Contains(1UL));
         for (int i = 0; i < 5; i++) logger.CustomEvent("second", true, [new NameValue("i", (long)i)]);
         await WaitUntil(() => _server.Received.Any(r => r.Batch?.CustomEvents?.Any(e => e.Name == "second") == true));
+        // The server counts a batch as it arrives, the sender deletes it once the answer is back: stopping the
+        // loops in between would rightly keep it for another try.
+        await WaitUntil(() => ReceivedIndexes().All(i => !File.Exists(_fixture.BatchPath(i))));
         logger.Disable();
         await logger.Loops;
 
