@@ -144,24 +144,21 @@ public ref struct SolutionsGenerator
         // The blank only stands for a letter that no tile could lay here: laying a tile first and the blank only
         // where the tiles run out makes every word the rack can lay, each once, while the blank standing for a
         // letter still on the rack would walk the same words again (twice per blank and tile of that letter).
+        rack[(byte)Letter.Blank]--;
+        _laid++;
         for (uint bits = blankChildren; bits != 0; bits &= bits - 1)
         {
             int l = BitOperations.TrailingZeroCount(bits);
-            rack[(byte)Letter.Blank]--;
-            _laid++;
             GoOn(PackedGaddag.Child(graph, node, children, l), (valid & (1u << l)) != 0, word, new Letter((byte)l), offset);
-            _laid--;
-            rack[(byte)Letter.Blank]++;
         }
 
         for (uint bits = endings & ~(laidByTile | blankChildren); bits != 0; bits &= bits - 1)
         {
-            rack[(byte)Letter.Blank]--;
-            _laid++;
             GoOn(-1, true, word, new Letter((byte)BitOperations.TrailingZeroCount(bits)), offset);
-            _laid--;
-            rack[(byte)Letter.Blank]++;
         }
+
+        _laid--;
+        rack[(byte)Letter.Blank]++;
     }
 
     /// <summary>
