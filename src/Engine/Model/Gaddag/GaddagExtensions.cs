@@ -1,5 +1,3 @@
-using Orvane.Impl.Engine.Model.Letters;
-
 namespace Orvane.Impl.Engine.Model.Gaddag;
 
 using Orvane.Impl.Engine.Model.Lexicon;
@@ -13,69 +11,14 @@ public static class GaddagExtensions
     /// </summary>
     public static uint CrossSet(this Gaddag gaddag, CodedWord prefix, CodedWord suffix)
     {
-        if (prefix.Length == 0)
-        {
-            return gaddag.CrossSet(suffix);
-        }
-
-        var node = gaddag.RootEdge;
-        for (int i = prefix.Length - 1; i >= 0; i--)
-        {
-            if (!node.TryGetEdge(prefix[i], out node))
-            {
-                return 0;
-            }
-        }
-
-        if (!node.TryGetEdge(Letter.Anchor, out node))
-        {
-            return 0;
-        }
-
-        int suffixLength = suffix.Length;
-        if (suffixLength == 0)
-        {
-            return node.ValidLetters;
-        }
-
-        var last = suffix[suffixLength - 1];
-        uint result = 0;
-        foreach (var link in node.GetEdges())
-        {
-            if (Follows(link.Edge, suffix, suffixLength - 1, last))
-            {
-                result |= Edge.LetterMask(link.Letter);
-            }
-        }
-
-        return result;
+        // The search's own reading of the records: the run before the cell goes nearest letter first.
+        Span<byte> before = stackalloc byte[CodedWord.MaxLength];
+        Span<byte> after = stackalloc byte[CodedWord.MaxLength];
+        for (int i = 0; i < prefix.Length; i++) before[i] = (byte)prefix[prefix.Length - 1 - i];
+        for (int i = 0; i < suffix.Length; i++) after[i] = (byte)suffix[i];
+        return PackedGaddag.CrossSet(gaddag.Packed.Data, before[..prefix.Length], after[..suffix.Length]);
     }
 
     /// <summary>The letters L for which L + suffix is a word (no letters before the cell).</summary>
-    public static uint CrossSet(this Gaddag gaddag, CodedWord suffix)
-    {
-        var node = gaddag.RootEdge;
-        for (int i = suffix.Length - 1; i >= 0; i--)
-        {
-            if (!node.TryGetEdge(suffix[i], out node))
-            {
-                return 0;
-            }
-        }
-
-        return node.ValidLetters;
-    }
-
-    private static bool Follows(Edge node, CodedWord suffix, int count, Letter last)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            if (!node.TryGetEdge(suffix[i], out node))
-            {
-                return false;
-            }
-        }
-
-        return node.IsValidLetter(last);
-    }
+    public static uint CrossSet(this Gaddag gaddag, CodedWord suffix) => gaddag.CrossSet(CodedWord.Empty, suffix);
 }
