@@ -11,7 +11,8 @@ internal sealed record GameOptions
 
     public const string Usage =
         "usage: play [--lang en|fr|de|it|pt|es] [--data-dir FOLDER] [--screenshot FILE.png [--frames N]]\n" +
-        "            [--board-preview empty13|empty15|tiles|drag|zoom]  (development: the board screen alone)";
+        "            [--board-preview empty13|empty15|tiles|drag|zoom]  (development: the board screen alone)\n" +
+        "            [--state-file FILE]  (testing: keeps FILE written with what the game shows, its buttons in window pixels)";
 
     public const int DefaultScreenshotFrames = 60;
 
@@ -24,6 +25,9 @@ internal sealed record GameOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Testing: a file kept up to date with what the game shows (views, popups, blocks, buttons), for tests that drive the window.</summary>
+    public string? StateFile { get; init; }
 
     /// <summary>Development only: shows the board screen alone in this state instead of starting the app.</summary>
     public string? BoardPreview { get; init; }
@@ -38,7 +42,7 @@ internal sealed record GameOptions
         {
             var arg = args[i];
             if (arg is "-h" or "--help") return options with { ShowHelp = true };
-            if (i + 1 >= args.Count || arg is not ("--lang" or "--data-dir" or "--screenshot" or "--frames" or "--board-preview"))
+            if (i + 1 >= args.Count || arg is not ("--lang" or "--data-dir" or "--screenshot" or "--frames" or "--board-preview" or "--state-file"))
             {
                 error = $"unknown or incomplete argument '{arg}'";
                 return options;
@@ -49,6 +53,7 @@ internal sealed record GameOptions
                 case "--lang": lang = value; break;
                 case "--data-dir": options = options with { DataDir = Path.GetFullPath(value) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Path.GetFullPath(value) }; break;
+                case "--state-file": options = options with { StateFile = Path.GetFullPath(value) }; break;
                 case "--board-preview":
                     if (!Runtime.Preview.BoardPreview.IsKind(value))
                     {

@@ -51,6 +51,7 @@ internal static class GameWindow
         var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);
         game.Loop.AddStep(FramePhase.EndOfFrame, new AutoSaveStep(autoSaver));
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
+        if (options.StateFile is { } stateFile) game.Loop.AddStep(FramePhase.EndOfFrame, new StateFileStep(stateFile, game, ui, window.Screen));
 
         AppContent.Register(game.Assets);
         if (options.BoardPreview is { } preview) ShowBoardPreview(game, preview);
@@ -117,6 +118,24 @@ internal static class GameWindow
             if (AppServices.Current.Screen is not ScreenInfo info) return;
             var size = screen.WindowSize;
             if (size.X > 0 && (info.Width != (int)size.X || info.Height != (int)size.Y)) info.Set((int)size.X, (int)size.Y);
+        }
+    }
+
+    /// <summary>
+    /// Rewrites the state file each frame, whole (written beside it, then moved over it), so a reader never sees half
+    /// a report. It is written after the frame was drawn: what it reports is on screen.
+    /// </summary>
+    private sealed class StateFileStep(string path, GameHost game, UiSystem ui, RaylibScreen screen) : IFrameStep
+    {
+        private readonly string _temporary = path + ".tmp";
+
+        public void RunStep(FrameTime time)
+        {
+            var layout = screen.Layout;
+            var report = Shell.AppStateReport.Describe(game.World, ui.Blocker, layout.ReferenceToWindow);
+            // The frame count goes too, so a reader can tell a state that holds from one that flickers past.
+            File.WriteAllText(_temporary, "frame " + time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + report);
+            File.Move(_temporary, path, overwrite: true);
         }
     }
 

@@ -10,9 +10,18 @@ internal static class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>Why no window can be opened on <paramref name="display"/> (the DISPLAY variable's value), or null when one can.</summary>
-    public static string? WhyNoWindow(string? display)
+    /// <summary>
+    /// Opens a connection to <paramref name="display"/> (the DISPLAY variable's value) and keeps it in
+    /// <paramref name="hold"/> until the caller disposes it; the reason no window can be opened, or null when one can.
+    /// </summary>
+    /// <remarks>
+    /// The connection is held until the window has its own: an X server started without -noreset (xvfb-run's
+    /// default) resets when its last client leaves, and a probe that closed at once would make it refuse the window
+    /// library's connection a moment later.
+    /// </remarks>
+    public static string? WhyNoWindow(string? display, out IDisposable hold)
     {
+        hold = NoConnection.Instance;
         // Other systems always have a desktop to open windows on; Linux and the BSDs draw through an X server.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(display)) return "there is no display (DISPLAY is not set)";
@@ -20,12 +29,33 @@ internal static class DisplayCheck
         {
             var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero) return $"the display {display} cannot be reached";
-            _ = XCloseDisplay(connection);
+            hold = new Connection(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 client library (libX11) is not installed";
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
+    }
+
+    private sealed class NoConnection : IDisposable
+    {
+        public static readonly NoConnection Instance = new();
+
+        public void Dispose()
+        {
         }
     }
 

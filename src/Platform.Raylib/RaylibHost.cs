@@ -28,13 +28,17 @@ public sealed class RaylibHost : IDisposable
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         options ??= new RaylibWindowOptions();
-        if (DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY")) is { } reason) throw new WindowUnavailableException(reason);
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (host.Loop.Settings.VSync) flags |= ConfigFlags.VSyncHint;
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady()) throw new WindowUnavailableException("the windowing system refused it (no OpenGL?)");
+        var reason = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY"), out var probe);
+        using (probe)
+        {
+            if (reason is not null) throw new WindowUnavailableException(reason);
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (host.Loop.Settings.VSync) flags |= ConfigFlags.VSyncHint;
+            Rl.SetConfigFlags(flags);
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+            if (!Rl.IsWindowReady()) throw new WindowUnavailableException("the windowing system refused it (no OpenGL?)");
+        }
         Rl.SetWindowMinSize((int)options.ReferenceSize.X / 4, (int)options.ReferenceSize.Y / 4);
         Rl.SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
 

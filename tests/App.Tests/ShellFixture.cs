@@ -67,12 +67,7 @@ public sealed class ShellFixture : AppFixture
     public RectTransform FindButton(string caption) => Buttons().LastOrDefault(b => b.Node.Name == caption)?.Node as RectTransform
         ?? throw new InvalidOperationException($"no button '{caption}' on screen: " + string.Join(", ", Buttons().Select(b => b.Node.Name)));
 
-    public IEnumerable<Button> Buttons()
-    {
-        var found = new List<Button>();
-        foreach (var root in Host.World.Roots) Collect(root, found);
-        return found;
-    }
+    public IEnumerable<Button> Buttons() => AppStateReport.LiveButtons(Host.World);
 
     public void OpenView(ViewEntityId id)
     {
@@ -91,10 +86,7 @@ public sealed class ShellFixture : AppFixture
         Host.RunUntil($"popin {id} to open", () => Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true } d && d.PopinId == id);
 
     /// <summary>The screen or popup root exists and its in-clip has played to the end (it listens to its buttons from then on).</summary>
-    public bool IsOpened(string rootName) =>
-        Host.World.Roots.FirstOrDefault(r => r.Name == rootName && r.IsAlive()) is { } root
-        && root.GetComponent<PlayableDirector>() is { PlayState: PlayState.Paused }
-        && root.GetComponent<CanvasGroup>() is { Alpha: 1 };
+    public bool IsOpened(string rootName) => AppStateReport.IsOpened(Host.World, rootName);
 
     protected override void Dispose(bool disposing)
     {
@@ -107,20 +99,7 @@ public sealed class ShellFixture : AppFixture
         new(new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")), Locales.English);
 
     /// <summary>What a timed-out wait reports: the current view, the popups shown, paused and waiting, the popin and the input blocks.</summary>
-    public string Describe()
-    {
-        if (NavigationManager.Instance is not { } navigation) return "no board scene yet; input blocks: " + Blocks();
-        var popups = navigation.PopupManager;
-        var popin = PopinManager.Instance?.CurrentPopinData is { HasValue: true } d ? d.PopinId.ToString() : "none";
-        return $"view {CurrentView?.ToString() ?? "none"} ({navigation.ViewManager.ViewState.NavigationState}); "
-            + $"popup {(popups.CurrentState.HasValue ? popups.CurrentState.PopupEntity.Id.ToString() : "none")}, "
-            + $"paused [{string.Join(", ", popups.PausedPopup.Select(p => p.PopupEntity.Id))}], "
-            + $"waiting [{string.Join(", ", popups.WaitingPopup.Select(p => p.PopupEntity.Id))}], "
-            + $"{popups.PendingCommands.Count} commands queued; popin {popin}; input blocks: {Blocks()}";
-    }
-
-    private string Blocks() =>
-        Ui.Events.Blocker.LiveTokens.Count == 0 ? "none" : string.Join(", ", Ui.Events.Blocker.LiveTokens.Select(t => t.Value));
+    public string Describe() => AppStateReport.Describe(Host.World, Ui.Events.Blocker).TrimEnd().Replace("\n", "; ", StringComparison.Ordinal);
 
     private HeadlessUi NewUi()
     {
@@ -135,12 +114,5 @@ public sealed class ShellFixture : AppFixture
         Ui.Dispose();
         ActionManager.DestroyInstance();
         SceneLoader.DestroyInstance();
-    }
-
-    private static void Collect(Node node, List<Button> found)
-    {
-        if (!node.IsAlive() || !node.ActiveInHierarchy) return;
-        if (node.GetComponent<Button>() is { } button && CanvasLookup.NearestCanvas(node) is { Enabled: true }) found.Add(button);
-        foreach (var child in node.Children) Collect(child, found);
     }
 }

@@ -1,5 +1,7 @@
 using Duplicate;
 using Navigation;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Ui;
 
 namespace Orvane.App.Tests.Duplicate;
 
@@ -111,6 +113,20 @@ public sealed class CalendarViewTests
         f.OpenCalendar();
 
         f.App.WaitForPopup(PopupEntityId.DuplicateTutorial);
+        var tutorial = f.App.Host.World.Roots.Last(r => r.Name == "DuplicateTutorialPopup" && r.IsAlive()).GetComponent<global::Popups.Help.DuplicateHelpPopup>()!;
+        f.App.Ui.Click((RectTransform)tutorial.CloseButtons[^1].Node);
+        f.App.WaitForNoPopup();
+
+        // Seen once is seen for good: not again in this run, nor after a restart.
+        f.App.OpenView(ViewEntityId.Game);
+        f.App.OpenView(ViewEntityId.DuplicateCalendar);
+        f.App.Host.RunFrames(30);
+        Assert.False(f.App.Navigation.PopupManager.CurrentState.HasValue, f.App.Describe());
+        f.App.RestartApp();
+        f.App.Start();
+        f.App.OpenView(ViewEntityId.DuplicateCalendar);
+        f.App.Host.RunFrames(30);
+        Assert.False(f.App.Navigation.PopupManager.CurrentState.HasValue, f.App.Describe());
     }
 
     private static Orvane.Platform.Devices.Color32 Colour(Orvane.Platform.Ui.RectTransform star) =>

@@ -92,8 +92,8 @@ public sealed class PopupStackingFlowTests : IDisposable
 
         Assert.Contains("3 frames for the profile popup", error.Message, StringComparison.Ordinal);
         Assert.Contains("view Game", error.Message, StringComparison.Ordinal);
-        Assert.Contains("popup Options, paused [], waiting []", error.Message, StringComparison.Ordinal);
-        Assert.Contains("popin none; input blocks: none", error.Message, StringComparison.Ordinal);
+        Assert.Contains("popup Options opened; paused []; waiting []", error.Message, StringComparison.Ordinal);
+        Assert.Contains("popin none; blocks none", error.Message, StringComparison.Ordinal);
     }
 
     private PopupEntityId? Current() => _app.Navigation.PopupManager.CurrentState is { HasValue: true } s ? s.PopupEntity.Id : null;

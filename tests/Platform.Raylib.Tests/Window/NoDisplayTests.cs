@@ -12,7 +12,9 @@ public sealed class NoDisplayTests
     public void DisplayCheck_GivesAReason_WhenNoXServerCanBeReached(string? display)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only X displays are checked.");
-        Assert.NotNull(DisplayCheck.WhyNoWindow(display));
+        var reason = DisplayCheck.WhyNoWindow(display, out var hold);
+        hold.Dispose();
+        Assert.NotNull(reason);
     }
 
     [SkippableFact]

@@ -1,4 +1,4 @@
-namespace Orvane.App.Tests.Window;
+namespace Orvane.Game.Tests.Window;
 
 /// <summary>The game as ./play starts it, in a real window (Xvfb in CI); skipped, never failed, without a display.</summary>
 public sealed class GameWindowTests : IDisposable

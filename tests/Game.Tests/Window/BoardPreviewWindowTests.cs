@@ -1,4 +1,4 @@
-namespace Orvane.App.Tests.Window;
+namespace Orvane.Game.Tests.Window;
 
 /// <summary>
 /// The board screen in a real window through the game's development option --board-preview (Xvfb in CI): each

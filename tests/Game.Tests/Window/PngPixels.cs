@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Orvane.App.Tests.Window;
+namespace Orvane.Game.Tests.Window;
 
 /// <summary>Reads an 8-bit RGB or RGBA, non-interlaced PNG (what the window's screenshot writes) into RGBA pixels.</summary>
 internal sealed class PngPixels

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace Orvane.App.Tests.Window;
+namespace Orvane.Game.Tests.Window;
 
-/// <summary>The game as ./play starts it, run in a child process; and whether a display is there to run it on.</summary>
+/// <summary>The game as ./play starts it, run in a child process on an X server of its own; and whether one can be started.</summary>
 internal static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
@@ -13,6 +13,9 @@ internal static class GameProcess
         var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orvane.Game.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        var (server, display) = XServer.Start();
+        start.Environment["DISPLAY"] = display;
+        using var stop = new ServerStop(server);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -25,12 +28,20 @@ internal static class GameProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>Why the game cannot be started in a window here, or null when it can.</summary>
     public static string? NoDisplayReason()
     {
+        if (!OperatingSystem.IsLinux()) return "The window tests start an X server.";
+        if (XServer.OnPath("Xvfb")) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "No display (DISPLAY unset): run the tests under xvfb-run.";
+        if (string.IsNullOrEmpty(display)) return "No Xvfb on PATH and no display (Debian package xvfb).";
         if (display.StartsWith(':') && !Path.Exists($"/tmp/.X11-unix/X{display[1..].Split('.')[0]}"))
             return $"No display: DISPLAY={display} but no X server socket.";
         return null;
+    }
+
+    private sealed class ServerStop(Process? server) : IDisposable
+    {
+        public void Dispose() => XServer.Stop(server);
     }
 }

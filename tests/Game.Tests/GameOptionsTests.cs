@@ -1,7 +1,7 @@
 using Orvane.Game;
 using Orvane.Platform.Localization;
 
-namespace Orvane.App.Tests.Shell;
+namespace Orvane.Game.Tests;
 
 public sealed class GameOptionsTests
 {
