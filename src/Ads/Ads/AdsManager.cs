@@ -99,12 +99,16 @@ public sealed class AdsManager : Component
         if (nextInterstitialDate is { } next && UtcNow() < next) return false;
         if (Config.IsInterstitialReady())
         {
+            IsInterstitialShowing = true;
             Config.ShowInterstitial(placement);
             return true;
         }
         AppAnalytics.Instance.InterstitialOpportunityMissed(placement);
         return false;
     }
+
+    /// <summary>An interstitial was shown and has not yet been closed (or failed to show): what the game does next waits for it.</summary>
+    public bool IsInterstitialShowing { get; private set; }
 
     public bool IsRewardedAdAvailable() => appLovinConfig?.IsRewardedReady() ?? false;
 
@@ -242,7 +246,11 @@ public sealed class AdsManager : Component
         AppAnalytics.Instance.InterstitialAdDisplayed(unit, info.ToAnalytics());
     }
 
-    internal void OnInterstitialReload() => Reload(Config.LoadInterstitial, ReloadAfterDisplaySeconds);
+    internal void OnInterstitialReload()
+    {
+        IsInterstitialShowing = false;
+        Reload(Config.LoadInterstitial, ReloadAfterDisplaySeconds);
+    }
 
     internal void OnRewardedLoadFailed() => Reload(Config.LoadRewarded, RetryDelaySeconds(rewardedRetryAttempt++));
 

@@ -81,7 +81,7 @@ internal sealed class AiTurnFlow(GameboardController c)
 
     /// <summary>
     /// The engine's move (or pass) with the hints of the player's next turn, lasting at least the minimum. An AI move
-    /// that gives no position is logged and the AI passes instead, so the game goes on.
+    /// that fails or gives no position is logged and the AI passes instead, so the game goes on.
     /// </summary>
     private async Task<IGame> Think()
     {
@@ -101,7 +101,18 @@ internal sealed class AiTurnFlow(GameboardController c)
 
     private static async Task<IGame> MoveWithHints(IEngineService service, IGame game, Elo playerElo)
     {
-        var response = await service.Play(game, playerElo);
+        PlayResponse response;
+        try
+        {
+            response = await service.Play(game, playerElo);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // A failed search must not leave the AI to move for good: it passes, and the player plays on.
+            Log.Exception(e);
+            Log.Error("The AI's move failed; the AI passes");
+            return await WithHints(service, (await service.Pass(game)).Game);
+        }
         var next = response.Game;
         if (next is null)
         {

@@ -28,6 +28,11 @@ internal sealed class EndGameFlow(GameboardController c)
                 Log.Exception(new InvalidOperationException("Cannot send GameEnded event if the game is not ended"));
                 return;
             }
+            // The top bar shows the final count (the letters left taken off) and no move's line any more.
+            var game = c.RequireGame();
+            c.playerScoreAnimator?.UpdateScore(game.Player(PlayerIndex.One).Score, response.PlayerOneScore);
+            c.aiScoreAnimator?.UpdateScore(game.Player(PlayerIndex.Two).Score, response.PlayerTwoScore);
+            c.SetHelpText(GameboardController.Text(c.texts.gameOverLocalizedString));
             SendAnalyticsEndGame(response);
             c.currentGameElo = Count(service, response);
             c.endGameStatus = new EndGameStatus(response, c.currentGameElo);

@@ -2,6 +2,7 @@ using Actions;
 using Managers;
 using Orvane.Engine.Model;
 using Orvane.Platform.Logging;
+using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
 using UserData;
 using UserData.Helpers;
@@ -117,9 +118,13 @@ internal sealed class PlayerTurnFlow(GameboardController c)
         }
         c.letterBagCount?.UpdateLetterBagCount(game.LetterBag.TotalCount);
         // No interstitial in a player's first game.
+        // The AI's turn follows only once the player can see it again.
         if (UserStatisticsHelper.GetGameStarted() > 1 && Ads.AdsManager.Instance is { } ads
             && ads.ShowInterstitialAd(GameboardController.InGamePlacement))
+        {
             await Frames.Delay(1.0, DelayTiming.Unscaled);
+            await Frames.WaitWhile(() => ads.IsInterstitialShowing && ads.IsAlive(), c.Lifetime);
+        }
         c.Actions.RefreshChangeLettersButtonState();
         c.Actions.RefreshSuggestedWordButtonState();
         return true;

@@ -48,7 +48,7 @@ public sealed class VersusScreenBinding : Component
         if (GameboardController.Instance is not { } screen || board is null || currentBubble is null || previousBubble is null) return;
         _bound = screen;
         board.Rack.SetGameboard(screen, () => screen.CurrentGame?.Charset);
-        board.AiRack?.SetCharsetSource(() => screen.CurrentGame?.Charset);
+        board.AiRack?.SetGameSource(() => screen.CurrentGame);
         if (BindBoardViews) screen.Views = new BoardViewAdapter(board, screen, currentBubble, previousBubble);
         Give(screen, bound: true);
         var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);

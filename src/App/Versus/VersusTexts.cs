@@ -18,4 +18,5 @@ public sealed class VersusTexts
     public LocalizedString invalidAlignmentLocalizedString = new("VersusInvalidAlignment");
     public LocalizedString invalidWordLocalizedString = new("VersusInvalidWord");
     public LocalizedString passYourTurnLocalizedString = new("VersusPassYourTurn");
+    public LocalizedString gameOverLocalizedString = new("VersusGameOver");
 }

@@ -12,6 +12,21 @@ internal sealed class FakeAdService : AdServiceBase
 
     public bool RewardedReady { get; set; } = true;
 
+    public bool InterstitialReady { get; set; }
+
+    /// <summary>True while an interstitial is on screen.</summary>
+    public bool InterstitialShowing => _interstitial is not null;
+
+    private (string Unit, AdInfo Info)? _interstitial;
+
+    /// <summary>The player closes the interstitial on screen.</summary>
+    public void CloseInterstitial()
+    {
+        var (unit, info) = _interstitial ?? throw new InvalidOperationException("no interstitial on screen");
+        _interstitial = null;
+        RaiseInterstitialHidden(unit, info);
+    }
+
     /// <summary>True while an ad is on screen.</summary>
     public bool Showing => _showing is not null;
 
@@ -50,11 +65,17 @@ internal sealed class FakeAdService : AdServiceBase
 
     public override void LoadRewarded(string adUnitId) => RaiseRewardedLoaded(adUnitId, Info(adUnitId));
 
-    public override bool IsInterstitialReady(string adUnitId) => false;
+    public override bool IsInterstitialReady(string adUnitId) => InterstitialReady;
 
     public override bool IsRewardedReady(string adUnitId) => RewardedReady;
 
-    public override void ShowInterstitial(string adUnitId, string placement, string customData) { }
+    public override void ShowInterstitial(string adUnitId, string placement, string customData)
+    {
+        Shown.Add(placement);
+        var info = Info(adUnitId, placement);
+        _interstitial = (adUnitId, info);
+        RaiseInterstitialDisplayed(adUnitId, info);
+    }
 
     public override void ShowRewarded(string adUnitId, string placement, string customData)
     {

@@ -15,6 +15,9 @@ public sealed class RefusingService(IEngineService inner, ValidateResponse.Statu
 
     public Exception? PlayFailure { get; set; }
 
+    /// <summary>The AI's move fails with this.</summary>
+    public Exception? AiPlayFailure { get; set; }
+
     public Task<NewGameResponse> StartNewGame(PlayerIndex startingPlayer, byte bagLevel) => inner.StartNewGame(startingPlayer, bagLevel);
 
     public Task<ValidateResponse> Validate(IGame game, IReadOnlyList<PendingLetter> pendingLetters) => validation is { } status
@@ -27,7 +30,8 @@ public sealed class RefusingService(IEngineService inner, ValidateResponse.Statu
         return RefusePlay ? Task.FromResult(new PlayResponse(null, ValidateResponse.Status.WordNotFound)) : inner.Play(game, pendingLetters);
     }
 
-    public Task<PlayResponse> Play(IGame game, Elo aiElo) => inner.Play(game, aiElo);
+    public Task<PlayResponse> Play(IGame game, Elo aiElo) =>
+        AiPlayFailure is { } failure ? Task.FromException<PlayResponse>(failure) : inner.Play(game, aiElo);
 
     public Task<ExchangeResponse> Exchange(IGame game, IReadOnlyList<RackLetter> rackLetters, bool pass) => ExchangeStatus is { } status
         ? Task.FromResult(new ExchangeResponse(null, status))

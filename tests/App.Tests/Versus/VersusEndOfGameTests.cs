@@ -64,6 +64,10 @@ public sealed class VersusEndOfGameTests : IDisposable
         Assert.Equal(won, UserDataHelper.LastGameIsVictory);
         Assert.Equal(won ? elo + status.EloChanges.EloChange : lost ? elo - status.EloChanges.EloChange : elo, UserDataHelper.GetEloScore());
         Assert.Single(AppFixture.CommonAnalytics.Journal.Find("GameEnded"));
+        // The top bar shows the final count, not the last move's, and the status line no move's score.
+        var final = $"{status.EndGameResponse.PlayerOneScore}/{status.EndGameResponse.PlayerTwoScore}";
+        _v.RunUntil("the final scores on the top bar", () => $"{_v.Screen.playerScoreAnimator!.Text}/{_v.Screen.aiScoreAnimator!.Text}" == final);
+        Assert.Equal("Game over", _v.Screen.helpText!.Text);
 
         // A restart does not count the game again: a new game begins.
         _v.Restart();

@@ -48,6 +48,21 @@ public sealed class VersusFailurePathTests : IDisposable
         Assert.Empty(_v.Tokens);
     }
 
+    [Fact]
+    public void FailingAiMove_IsAPass_AndThePlayerPlaysOn()
+    {
+        LayOpeningWord();
+        _v.Screen.Service = new RefusingService(_v.Screen.Service!) { AiPlayFailure = new InvalidOperationException("engine down") };
+
+        _v.Run(_v.Screen.PlayOrPass());
+        _v.WaitForPlayerTurn();
+
+        Assert.Equal(PlayerIndex.One, _v.Game.PlayerIndex);
+        Assert.True(_v.Game.GameEvents.HasFlag(GameEventFlags.Passed), "the AI did not pass");
+        Assert.Equal(_v.Game.AsBase64(), _v.SavedGame);
+        Assert.Empty(_v.Tokens);
+    }
+
     [Theory]
     [InlineData(ExchangeResponse.Status.InvalidLetters)]
     [InlineData(ExchangeResponse.Status.LetterBagAlmostEmpty)]

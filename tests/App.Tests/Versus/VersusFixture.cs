@@ -80,10 +80,13 @@ public sealed class VersusFixture : IDisposable
                    && !App.Popins.CurrentPopinData.HasValue && Screen.PlayButtonInteractable;
         });
 
-    /// <summary>Closes an open popin as a tap would.</summary>
+    /// <summary>
+    /// Closes an open popin as a tap would: the game's tap closes it under input blocks too (a new game's intro shows
+    /// under the "StartNewGame" block, and waits for that tap when its own timed close came before it had opened).
+    /// </summary>
     public void DismissPopin()
     {
-        if (App.Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true } && Tokens.Count == 0)
+        if (App.Popins.CurrentPopinData is { HasValue: true, PopinLoaded: true, Popin.Opened: true })
             ActionManager.Instance.RaiseAction(ActionIdEnum.ClosePopin);
     }
 

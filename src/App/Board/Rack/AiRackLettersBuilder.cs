@@ -21,12 +21,12 @@ public sealed class AiRackLettersBuilder : Component
     public LetterObject?[] orderedLetters = new LetterObject?[MaxLetters];
     public Animator? avatarAnimator;
 
-    private Func<ICharset?>? charsetSource;
+    private Func<IGame?>? gameSource;
 
     public int LettersInRack => MaxLetters;
 
-    /// <summary>Where a blank's letter is named when the AI lays it; without a source, the versus screen's current game.</summary>
-    public void SetCharsetSource(Func<ICharset?>? charset) => charsetSource = charset;
+    /// <summary>The game whose board names the letters the AI lays; without a source, the versus screen's current game.</summary>
+    public void SetGameSource(Func<IGame?>? game) => gameSource = game;
 
     /// <summary>Deals a pooled tile into a slot. The tiles share the pool with the player's, so their drag handler is switched off here.</summary>
     public void FillRack(LetterObject letterObject, int index, RichLetter letter)
@@ -42,11 +42,16 @@ public sealed class AiRackLettersBuilder : Component
 
     public void RemovePendingLetters() => RackSlots.RemovePlayed(letterContainers, orderedLetters);
 
-    /// <summary>Flies the AI's tile of the pending letter's slot onto its cell; the tile leaves the AI's slot numbering.</summary>
+    /// <summary>
+    /// Flies the AI's tile of the pending letter's slot onto its cell; the tile leaves the AI's slot numbering. It
+    /// shows the letter the move laid there (the game is the one after the move): a move replayed when a saved game
+    /// resumes finds the AI's rack already refilled, so the tile's own letter may be another, or a blank.
+    /// </summary>
     public void FakeDragLetterOnBoard(PendingLetter pendingLetter, CellContainer container)
     {
-        var charset = charsetSource is { } source ? source() : GameboardController.Instance?.currentGame?.Charset;
-        var tile = RackSlots.Lift(orderedLetters, pendingLetter, container, -1, charset, letterDropDuration);
+        var game = gameSource is { } source ? source() : GameboardController.Instance?.currentGame;
+        var laid = game?.Board[pendingLetter.X, pendingLetter.Y]?.RichLetter;
+        var tile = RackSlots.Lift(orderedLetters, pendingLetter, container, -1, game?.Charset, letterDropDuration, laid);
         tile.FakeDragLetter(container, letterFakeDragDuration, letterFakeDragEaseX, letterFakeDragEaseY);
     }
 }

@@ -37,10 +37,11 @@ internal static class RackSlots
     /// <summary>
     /// Lifts the tile of the pending letter's slot for a scripted flight onto <paramref name="container"/>: the cell
     /// takes it, it keeps <paramref name="indexInRack"/>, a blank is named by <paramref name="charset"/>, and the
-    /// landing sound is set; the caller starts the flight.
+    /// landing sound is set; the caller starts the flight. With <paramref name="laid"/> the tile shows that letter
+    /// instead of its own.
     /// </summary>
     public static LetterObject Lift(LetterObject?[] ordered, PendingLetter pendingLetter, CellContainer container, int indexInRack,
-        ICharset? charset, float dropDelay)
+        ICharset? charset, float dropDelay, RichLetter? laid = null)
     {
         var tile = ordered[pendingLetter.RackIndex]
             ?? throw new InvalidOperationException($"No tile in rack slot {pendingLetter.RackIndex} to lay on the board.");
@@ -50,7 +51,8 @@ internal static class RackSlots
         tile.SetPositionInBoard(pendingLetter.X, pendingLetter.Y);
         tile.ExtractLetter(false, Vector2.Zero);
         tile.SetFaceDown(false);
-        if (tile.Letter.Blank) BlankLetters.Name(tile, pendingLetter, charset);
+        if (laid is { } letter) tile.SetCharacter(letter, pendingLetter.CharIndex ?? -1);
+        else if (tile.Letter.Blank) BlankLetters.Name(tile, pendingLetter, charset);
         SoundManager.Instance?.PlayLater(Sound.LetterOnBoard, dropDelay);
         return tile;
     }
