@@ -94,9 +94,11 @@ internal sealed class PlayerTurnFlow(GameboardController c)
         c.SetCurrentGame(game);
         var pairs = GetUpdatedLetters(letters, isPlayer: true);
         var ended = c.IsCurrentGameEnded;
-        c.SaveGameState(ended ? SaveGameStateTypeEnum.Reset : SaveGameStateTypeEnum.SaveCurrent);
+        // Before the save, which forces the store to disk: a game quit after this play must not find the hint or
+        // the exchange of the turn just played still used.
         UserDataHelper.WasLetterChanged = false;
         UserDataHelper.WasWordSuggested = false;
+        c.SaveGameState(ended ? SaveGameStateTypeEnum.Reset : SaveGameStateTypeEnum.SaveCurrent);
         c.Feedback.ResetHighlightedCells();
         c.Feedback.ResetGridInfoTooltip(resetAll: false);
         c.Feedback.ReplaceLastCells(letters);

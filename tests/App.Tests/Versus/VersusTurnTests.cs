@@ -34,11 +34,16 @@ public sealed class VersusTurnTests : IDisposable
         Assert.All(new[] { 5, 6, 7 }, x => Assert.True(_v.Views.Cells[(x, 6)].Outline));
 
         var before = _v.Game;
+        global::UserData.Helpers.UserDataHelper.WasWordSuggested = true; // as after a hint this turn
         _v.PressPlay();
         _v.RunUntil("the play's save", () => !ReferenceEquals(screen.CurrentGame, before));
         var played = _v.Game;
-        // Saved as soon as the engine answered, before the tiles' animation and the score count have ended.
+        // Saved as soon as the engine answered, before the tiles' animation and the score count have ended; on disk,
+        // with the turn's hint no longer counted (a game killed now offers the hint again next turn).
         Assert.Equal(played.AsBase64(), _v.SavedGame);
+        var onDisk = Orvane.Platform.Preferences.PreferenceStore.Open(_v.App.Folder);
+        Assert.Equal(played.AsBase64(), onDisk.GetString("GameState"));
+        Assert.False(onDisk.HasKey("WasWordSuggested"), "the used hint was saved with the play");
         Assert.Equal((uint)points, played.Player(PlayerIndex.One).Score);
         Assert.NotEmpty(_v.Tokens);
 
