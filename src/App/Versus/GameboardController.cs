@@ -54,6 +54,8 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public LetterBagCountBehaviour? letterBagCount;
     public ScoreAnimator? playerScoreAnimator;
     public ScoreAnimator? aiScoreAnimator;
+    public Popups.Avatars.AvatarBehaviour? avatarPlayer;
+    public Popups.Avatars.AvatarBehaviour? avatarAi;
     public CanvasGroup? rackCanvasGroup;
     public Orvane.Platform.Scenes.Node? backToHomeButton;
     public Orvane.Platform.Scenes.Node? newGameButton;
@@ -295,8 +297,18 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public void RefreshSuggestedWordButtonState() => Actions.RefreshSuggestedWordButtonState();
 
-    /// <summary>The avatars come with the profile popups; until then there is nothing to refresh.</summary>
-    public void UpdateAvatarPlayer() { }
+    /// <summary>The player chose another avatar (profile popup).</summary>
+    public void UpdateAvatarPlayer() => avatarPlayer?.UpdateAvatar();
+
+    /// <summary>
+    /// A new game's AI wears a newly drawn avatar, stored so a resumed game shows the same one. Drawn also when the
+    /// game view is not up (a game made before the first view, or from the home view): the view shows it later.
+    /// </summary>
+    public void DrawAiAvatar()
+    {
+        if (avatarAi is { } widget) widget.UpdateToRandomAvatarAi();
+        else Popups.Avatars.AvatarList.Default.GetRandomAvatarAi();
+    }
 
     public void HideRack() => SetRackAlpha(0);
 

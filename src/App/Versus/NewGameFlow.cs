@@ -34,6 +34,7 @@ internal sealed class NewGameFlow(GameboardController c)
     {
         var service = c.RequireService();
         var started = UserStatisticsHelper.StartGame();
+        c.DrawAiAvatar();
         var level = service.GetAiLevel(c.currentPlayerElo);
         var bagLevel = service.GetBagLevel(level);
         CommonAnalytics.Instance.StartGame(started);

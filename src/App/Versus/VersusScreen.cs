@@ -39,8 +39,8 @@ public static class VersusScreen
         var root = board.Root;
         root.Name = ViewCatalog.Address(ViewEntityId.Game);
 
-        var player = Side("Player", "VersusYou", Placement.TopLeft(SideWidth, 96).Right(6).Down(6), out var playerScore, out var playerElo);
-        var ai = Side("Ai", "VersusAi", Placement.TopRight(SideWidth, 96).Left(6).Down(6), out var aiScore, out var aiElo);
+        var player = Side("Player", "VersusYou", Placement.TopLeft(SideWidth, 96).Right(6).Down(6), out var playerScore, out var playerElo, out var playerAvatar);
+        var ai = Side("Ai", "VersusAi", Placement.TopRight(SideWidth, 96).Left(6).Down(6), out var aiScore, out var aiElo, out var aiAvatar);
         var help = UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(400, 36).Down(HelpTop).Left(40), UiKit.BodySize, Palette.Text, wrap: false);
         var bag = BagCounter(Placement.TopRight(84, 36).Left(16).Down(HelpTop));
 
@@ -86,6 +86,8 @@ public static class VersusScreen
             letterBagCount = bag,
             playerScore = playerScore,
             aiScore = aiScore,
+            playerAvatar = playerAvatar,
+            aiAvatar = aiAvatar,
             playerElo = playerElo,
             aiElo = aiElo,
             backToHomeButton = home,
@@ -121,9 +123,11 @@ public static class VersusScreen
     }
 
     /// <summary>An avatar disc with the side's initial, its name, its score (counted) and its rating.</summary>
-    private static RectTransform Side(string name, string nameKey, Placement placement, out ScoreAnimator score, out Label elo)
+    private static RectTransform Side(string name, string nameKey, Placement placement, out ScoreAnimator score, out Label elo,
+        out Popups.Avatars.AvatarBehaviour avatar)
     {
         var disc = Popups.Avatars.AvatarBehaviour.Build("Avatar", Placement.TopCentre(30, 30), 30, isAi: name != "Player");
+        avatar = disc.GetComponent<Popups.Avatars.AvatarBehaviour>()!;
         var scoreNode = UiKit.Literal("Score", "0", Placement.TopCentre(SideWidth, 34).Down(44), 30, Palette.Title, wrap: false);
         var scoreLabel = scoreNode.GetComponent<Label>()!;
         score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel };

@@ -4,6 +4,7 @@ using Orvane.Engine.Model;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
+using Popups.Avatars;
 using Runtime;
 using Runtime.Look;
 using UserData.Helpers;
@@ -29,6 +30,8 @@ public sealed class VersusScreenBinding : Component
     public LetterBagCountBehaviour? letterBagCount;
     public ScoreAnimator? playerScore;
     public ScoreAnimator? aiScore;
+    public AvatarBehaviour? playerAvatar;
+    public AvatarBehaviour? aiAvatar;
     public Label? playerElo;
     public Label? aiElo;
     public Node? backToHomeButton;
@@ -89,6 +92,8 @@ public sealed class VersusScreenBinding : Component
         screen.letterBagCount = bound ? letterBagCount : null;
         screen.playerScoreAnimator = bound ? playerScore : null;
         screen.aiScoreAnimator = bound ? aiScore : null;
+        screen.avatarPlayer = bound ? playerAvatar : null;
+        screen.avatarAi = bound ? aiAvatar : null;
         screen.backToHomeButton = bound ? backToHomeButton : null;
         screen.newGameButton = bound ? newGameButton : null;
     }

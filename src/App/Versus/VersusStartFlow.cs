@@ -108,6 +108,8 @@ internal sealed class VersusStartFlow(GameboardController c)
         c.Actions.RefreshChangeLettersButtonState();
         c.Views.ResetZoom();
         c.NewGame.UpdateAiLevel();
+        c.avatarPlayer?.UpdateAvatar();
+        c.avatarAi?.UpdateAvatar();
         var firstEntry = !c.isViewInSeen;
         await Startup(isViewIn: firstEntry || forceRestart, forceRestart, firstEntry);
         if (RefreshLoops == 0) RefreshHintsButtonStateLoop().Forget();
