@@ -132,11 +132,25 @@ internal sealed class WindowGame : IDisposable
         Click(x, y);
     }
 
-    /// <summary>A press and a release, held a tenth of a second as a hand holds it.</summary>
+    /// <summary>
+    /// A press and a release, held until the game has run two frames with the button down: the window library sees
+    /// only the button's state at each frame, and on a loaded machine one frame can outlast a hand's click.
+    /// </summary>
     public void Click(int x, int y)
     {
-        Tool("xdotool", "mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Tool("xdotool", "mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        var moved = State.Frame;
+        Until("a frame with the pointer on the spot", () => State.Frame > moved);
+        Tool("xdotool", "mousedown", "1");
+        var pressed = State.Frame;
+        try
+        {
+            Until("two frames with the button held", () => State.Frame >= pressed + 2);
+        }
+        finally
+        {
+            Tool("xdotool", "mouseup", "1");
+        }
     }
 
     public string Shot(WindowRun run, string name)
@@ -167,12 +181,7 @@ internal sealed class WindowGame : IDisposable
         var waited = Stopwatch.StartNew();
         while (true)
         {
-            if (condition())
-            {
-                if (Environment.GetEnvironmentVariable("ORVANE_STEP_LOG") is { Length: > 0 } log)
-                    File.AppendAllText(log, $"{DateTime.Now:HH:mm:ss.fff} {waited.Elapsed.TotalSeconds,6:F2} s {description}\n");
-                return;
-            }
+            if (condition()) return;
             if (_process.HasExited)
             {
                 _process.WaitForExit(); // the last lines of its output
