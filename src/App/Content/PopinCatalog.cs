@@ -17,10 +17,11 @@ public static class PopinCatalog
     {
         PopinIdEnum.YourTurnBeforeAI or PopinIdEnum.YourTurnAfterAI => "Your turn!",
         PopinIdEnum.IntroVersus => "A new game begins",
-        PopinIdEnum.Celebration20 => "Nice! 20 points",
-        PopinIdEnum.Celebration30 => "Great! 30 points",
-        PopinIdEnum.Celebration40 => "Superb! 40 points",
-        PopinIdEnum.Celebration50 => "Amazing! 50 points",
+        // The tier alone: the move's points show in its bubble, and "30 points" read wrong on a 34-point move.
+        PopinIdEnum.Celebration20 => "Nice!",
+        PopinIdEnum.Celebration30 => "Great!",
+        PopinIdEnum.Celebration40 => "Superb!",
+        PopinIdEnum.Celebration50 => "Amazing!",
         PopinIdEnum.CelebrationPerfect => "Perfect! All seven letters",
         PopinIdEnum.SuggestWordWordSuggested => "A word was already suggested this turn",
         PopinIdEnum.SuggestWordNoSuggestion => "No word to suggest",

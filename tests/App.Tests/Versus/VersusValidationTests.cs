@@ -99,6 +99,11 @@ public sealed class VersusValidationTests : IDisposable
     [InlineData(6, 50, ActionIdEnum.Celebration50)]
     [InlineData(3, 88, ActionIdEnum.Celebration50)]
     [InlineData(7, 15, ActionIdEnum.CelebrationPerfect)]
-    public void Celebration_ByPointsOrAFullRack(int letters, int points, ActionIdEnum? expected) =>
+    public void Celebration_ByPointsOrAFullRack(int letters, int points, ActionIdEnum? expected)
+    {
         Assert.Equal(expected, PlayerTurnFlow.Celebration(letters, points));
+        // Its text names the tier, never a score the move may not have made (a 45-point move is no "40 points").
+        if (expected is { } celebration)
+            Assert.DoesNotMatch(@"\d", global::Content.PopinCatalog.Text(global::Popins.PopinId.GetFromActionId(celebration)));
+    }
 }
