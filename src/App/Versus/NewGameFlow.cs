@@ -43,9 +43,10 @@ internal sealed class NewGameFlow(GameboardController c)
         c.SetCurrentGame(null);
         c.currentGame = (await service.StartNewGame(c.playerIndex, bagLevel)).Game;
         if (c.playerIndex == PlayerIndex.One) c.SetCurrentGame((await service.ComputeHints(c.RequireGame())).Game);
-        c.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+        // Before the save, which forces the store to disk: a game quit now starts with the hint unused.
         UserDataHelper.WasLetterChanged = false;
         UserDataHelper.WasWordSuggested = false;
+        c.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
     }
 
     private static PlayerIndex WhoStarts(int started)
@@ -67,6 +68,8 @@ internal sealed class NewGameFlow(GameboardController c)
         {
             await CreateNewGame();
             c.letterBagCount?.UpdateLetterBagCount(c.RequireGame().LetterBag.TotalCount);
+            // The ended game's leftover tiles must not stay on the AI's rack through the prompts and the intro.
+            c.Views.FillAiRack(c.RequireGame().Player(PlayerIndex.Two).Rack);
             var started = UserStatisticsHelper.GetGameStarted();
             if (started == 1) showVersusIntro = false;
             else if (started == 2 && !UserDataHelper.WasAvatarChanged()) showProfileTutorial = true;

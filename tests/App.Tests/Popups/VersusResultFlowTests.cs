@@ -62,6 +62,9 @@ public sealed class VersusResultFlowTests : IDisposable
         Press(popup, "Continue");
         Press(popup, "New game");
 
+        // Through the new game's intro the AI's rack holds its new tiles, not the ended game's leftovers.
+        _v.RunUntil("the new game's intro", () => _v.App.Popins.CurrentPopinData is { HasValue: true, PopinId: global::Popins.PopinIdEnum.IntroVersus });
+        Assert.Equal(_v.Game.Player(Orvane.Engine.Model.PlayerIndex.Two).Rack.ToArray(), _v.Views.AiRack.ToArray());
         _v.WaitForPlayerTurn();
         // The labels ended on the engine's final scores, whatever the letters' count said.
         Assert.Equal(((int)final.PlayerOneScore, (int)final.PlayerTwoScore), (popup.pointsPlayerOne, popup.pointsPlayerTwo));
