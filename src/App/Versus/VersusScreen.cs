@@ -41,7 +41,8 @@ public static class VersusScreen
 
         var player = Side("Player", "VersusYou", Placement.TopLeft(SideWidth, 96).Right(6).Down(6), out var playerScore, out var playerElo, out var playerAvatar);
         var ai = Side("Ai", "VersusAi", Placement.TopRight(SideWidth, 96).Left(6).Down(6), out var aiScore, out var aiElo, out var aiAvatar);
-        var help = UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(400, 36).Down(HelpTop).Left(40), UiKit.BodySize, Palette.Text, wrap: false);
+        // The longest feedback ("The letters must touch the words…") wraps and shrinks to stay clear of the bag counter.
+        var help = Popups.PopupKit.Fitted(UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(400, 36).Down(HelpTop).Left(40), UiKit.BodySize, Palette.Text, wrap: true));
         var bag = BagCounter(Placement.TopRight(84, 36).Left(16).Down(HelpTop));
 
         var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 58).Down(MainRowTop).Left(165));

@@ -42,6 +42,53 @@ public sealed class CaptionFitTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void TheVersusStatusLine_FitsItsBox_WithEachOfItsTexts(string code)
+    {
+        var previous = Localizer.Current;
+        Localizer.Current = new Localizer(
+            new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")),
+            global::Orvane.Platform.Localization.Locales.All.Single(l => l.Code == code));
+        try
+        {
+            var root = ViewCatalog.Build(global::Navigation.ViewEntityId.Game);
+            using var ui = new HeadlessUi(recordDraws: true);
+            ui.AddCanvas("Screen").AddChild(root);
+            var status = Descendants(root).Single(n => n.Name == "HelpText").GetComponent<Label>()!;
+            var texts = new global::Versus.VersusTexts();
+            var cut = new List<string>();
+            foreach (var text in new[]
+                     {
+                         texts.yourTurnLocalizedString, texts.aiTurnLocalizedString, texts.placeAtLeastTwoLettersLocalizedString,
+                         texts.placeALetterAtTheCenterLocalizedString, texts.invalidPlacementLocalizedString,
+                         texts.invalidAlignmentLocalizedString, texts.passYourTurnLocalizedString, texts.gameOverLocalizedString,
+                     })
+            {
+                status.Text = Localizer.Current.GetString(text.Key);
+                ui.Host.RunFrame();
+                if (status.IsTruncated || Overflows(status)) cut.Add($"\"{status.Text}\"");
+            }
+            status.Text = texts.invalidWordLocalizedString.GetLocalizedString("QUIXOTRY");
+            ui.Host.RunFrame();
+            if (status.IsTruncated || Overflows(status)) cut.Add($"\"{status.Text}\"");
+            Assert.True(cut.Count == 0, "the status line cuts or overflows: " + string.Join(", ", cut));
+        }
+        finally
+        {
+            Localizer.Current = previous;
+        }
+    }
+
+    private static IEnumerable<Node> Descendants(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            yield return child;
+            foreach (var inner in Descendants(child)) yield return inner;
+        }
+    }
+
     private static bool Overflows(Label label)
     {
         var drawn = label.Measure(HeadlessTextMeasurer.Instance);
