@@ -19,6 +19,8 @@ namespace Versus;
 public static class VersusScreen
 {
     public const float SideWidth = 92;
+
+    private static readonly Orvane.Platform.Animation.Animators.AnimatorController AiAvatarStepping = Popups.Result.ResultLooks.AvatarStepping(1.4f);
     public const float HelpTop = 726;
     public const float MainRowTop = 762;
     public const float SecondRowTop = 826;
@@ -41,6 +43,13 @@ public static class VersusScreen
 
         var player = Side("Player", "VersusYou", Placement.TopLeft(SideWidth, 96).Right(6).Down(6), out var playerScore, out var playerElo, out var playerAvatar);
         var ai = Side("Ai", "VersusAi", Placement.TopRight(SideWidth, 96).Left(6).Down(6), out var aiScore, out var aiElo, out var aiAvatar);
+        // The AI's avatar steps forward while it lays its word.
+        if (board.AiRack is { } aiRack)
+        {
+            var stepping = aiAvatar.Node.AddComponent(new Orvane.Platform.Animation.Animators.Animator());
+            stepping.Controller = AiAvatarStepping;
+            aiRack.avatarAnimator = stepping;
+        }
         // The longest feedback ("The letters must touch the words…") wraps and shrinks to stay clear of the bag counter.
         var help = Popups.PopupKit.Fitted(UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(400, 36).Down(HelpTop).Left(40), UiKit.BodySize, Palette.Text, wrap: true));
         var bag = BagCounter(Placement.TopRight(84, 36).Left(16).Down(HelpTop));

@@ -33,8 +33,12 @@ public sealed class VersusDrawnBoardTests : IDisposable
 
         _v.App.Ui.Click((RectTransform)_v.Screen.playButton!.Node);
         _v.RunUntil("the AI's turn", () => _v.Screen.ShownPlayer == PlayerIndex.Two);
+        // The AI's avatar steps forward while it lays its word, and back after.
+        var aiAvatar = (RectTransform)_v.Screen.avatarAi!.Node;
+        _v.RunUntil("the AI's avatar to step forward", () => aiAvatar.LocalScale.X > 1.2f);
         _v.RunUntil("the player's score", () => _v.Screen.playerScoreAnimator!.Text == points.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _v.WaitForPlayerTurn();
+        _v.RunUntil("the AI's avatar to step back", () => Math.Abs(aiAvatar.LocalScale.X - 1f) < 0.01f);
 
         var game = _v.Game;
         if (game.LastPlayedMove is { PlayerIndex: PlayerIndex.Two } move && !game.GameEvents.HasFlag(GameEventFlags.Passed))

@@ -12,16 +12,17 @@ namespace Popups.Result;
 /// </summary>
 public static class ResultLooks
 {
-    public static AnimatorController Avatar { get; } = BuildAvatar();
+    public static AnimatorController Avatar { get; } = AvatarStepping(1.14f);
 
     /// <summary>The letters' animator; the tiles and their resting places are those of <see cref="LetterTiles"/>.</summary>
     public static AnimatorController Letters { get; } = BuildLetters();
 
-    private static AnimatorController BuildAvatar()
+    /// <summary>An avatar that steps forward ("open", to <paramref name="openScale"/>) and back ("close").</summary>
+    public static AnimatorController AvatarStepping(float openScale)
     {
         var c = new AnimatorController();
         c.AddState("Idle", a => Step(a, 1f));
-        c.AddState("Open", a => Step(a, 1.14f));
+        c.AddState("Open", a => Step(a, openScale));
         c.AddAnyStateTransition("Open").OnTrigger("open");
         c.AddAnyStateTransition("Idle").OnTrigger("close");
         return c;
