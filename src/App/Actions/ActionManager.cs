@@ -101,7 +101,10 @@ public sealed class ActionManager : Orvane.Platform.Scenes.Singleton<ActionManag
 
     public void HandleForceClosePopin() => Popins().TryForceCloseCurrentPopin();
 
-    /// <summary>The back key at the root never closes screens: the app goes to the background, or quits when it cannot.</summary>
+    /// <summary>
+    /// The back key at the root never closes screens: the app goes to the background. Where it cannot (a desktop
+    /// without a window manager) the key does nothing: on a desktop nothing quits the game but the window's close.
+    /// </summary>
     public void HandleQuit()
     {
         var control = AppServices.Current.Control;
@@ -115,8 +118,14 @@ public sealed class ActionManager : Orvane.Platform.Scenes.Singleton<ActionManag
             Log.Exception(e);
             sent = false;
         }
-        if (!sent) control.Quit();
+        if (!sent && !s_backgroundRefusalLogged)
+        {
+            s_backgroundRefusalLogged = true;
+            Log.Info("The app cannot go to the background here: the back key does nothing");
+        }
     }
+
+    private static bool s_backgroundRefusalLogged;
 
     internal static NavigationManager Navigation() =>
         NavigationManager.Instance ?? throw new InvalidOperationException("No navigation manager is running.");

@@ -102,15 +102,17 @@ public sealed class ActionManagerTests : IDisposable
     }
 
     [Fact]
-    public void Back_SendsTheAppToTheBackground_OrQuitsWhenItCannot()
+    public void Back_SendsTheAppToTheBackground_AndNeverQuitsWhenItCannot()
     {
         Actions.RaiseAction(ActionIdEnum.Back);
         Assert.Equal(1, _app.Services.SendToBackgroundCount);
         Assert.Equal(0, _app.Services.QuitCount);
 
+        // A desktop without a window manager cannot minimise: the back key then does nothing, it never quits.
         _app.Services.CanSendToBackground = false;
         Actions.RaiseAction(ActionIdEnum.Back);
-        Assert.Equal(1, _app.Services.QuitCount);
+        Assert.Equal(2, _app.Services.SendToBackgroundCount);
+        Assert.Equal(0, _app.Services.QuitCount);
     }
 
     [Fact]
