@@ -25,6 +25,8 @@ internal sealed class ValidationFeedback(GameboardController c)
             ResetGridInfoTooltip(resetAll: false);
             return;
         }
+        // The last move's bubble goes with the first new tile: it would sit on the new tiles, or read as theirs.
+        c.Views.HideBubble(previous: true);
         var valid = false;
         var points = 0;
         try

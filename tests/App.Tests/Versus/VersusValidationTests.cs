@@ -90,6 +90,22 @@ public sealed class VersusValidationTests : IDisposable
         Assert.False(_v.Screen.ShowsBringBackIcon);
     }
 
+    [Fact]
+    public void TheLastMovesBubble_GoesOnceThePlayerLaysANewTile()
+    {
+        var (slots, _) = _v.FindOpeningWord();
+        foreach (var (slot, i) in slots.Select((s, i) => (s, i))) _v.Drop(slot, 5 + i, 6);
+        _v.PressPlay();
+        _v.WaitForPlayerTurn();
+        Assert.NotNull(_v.Views.PreviousBubble);
+
+        var free = Enumerable.Range(0, 7).First(slot => _v.Game.Player(PlayerIndex.One).Rack[slot] is { Blank: false });
+        _v.Drop(free, 0, 0);
+
+        // It would sit on the new tiles or beside them as if it were theirs.
+        Assert.Null(_v.Views.PreviousBubble);
+    }
+
     [Theory]
     [InlineData(3, 19, null)]
     [InlineData(3, 20, ActionIdEnum.Celebration20)]
