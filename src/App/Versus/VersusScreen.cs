@@ -151,14 +151,27 @@ public static class VersusScreen
         };
     }
 
+    private static readonly Swatch Sack = new(new(196, 150, 96), new(176, 134, 86));
+    private static readonly Swatch SackTie = new(new(120, 82, 44), new(104, 72, 40));
+
     private static LetterBagCountBehaviour BagCounter(Placement placement)
     {
-        var tile = UiKit.Fill("BagTile", Palette.Card, Placement.MiddleLeft(30, 30), cornerRadius: 6);
-        var count = UiKit.Literal("Count", string.Empty, Placement.MiddleRight(50, 30), 22, Palette.Title, wrap: false);
-        var node = new RectTransform("LetterBag") { Placement = placement, Children = { tile, count } };
-        // The whole counter is the way to the letter bag: a press lists what is left.
-        var face = node.AddComponent(new Image { RaycastTarget = true });
-        node.AddComponent(UiKit.Tint(face, Palette.Transparent));
+        // A cloth sack tied at the neck: the bag the letters are drawn from.
+        var bag = new RectTransform("BagDrawing")
+        {
+            Placement = Placement.MiddleLeft(30, 30).Right(4),
+            Children =
+            {
+                UiKit.Fill("Neck", Sack, Placement.TopCentre(12, 9).Down(6), cornerRadius: 3),
+                UiKit.Fill("Body", Sack, Placement.BottomCentre(28, 18), cornerRadius: 9),
+                UiKit.Fill("Tie", SackTie, Placement.TopCentre(16, 3).Down(11), cornerRadius: 1.5f),
+            },
+        };
+        var count = UiKit.Literal("Count", string.Empty, Placement.MiddleRight(46, 30).Left(4), 22, Palette.Title, wrap: false);
+        var node = new RectTransform("LetterBag") { Placement = placement, Children = { bag, count } };
+        // The whole counter is the way to the letter bag, drawn as a chip like the other buttons: a press lists what is left.
+        var face = node.AddComponent(new Image { RaycastTarget = true, CornerRadius = 18 });
+        node.AddComponent(UiKit.Tint(face, Palette.Card));
         var button = node.AddComponent(new Button { TargetGraphic = face });
         MenuItem.Popup("Letter bag", PopupEntityId.LettersBag).Wire(button);
         return node.AddComponent(new LetterBagCountBehaviour { letterBagCountText = count.GetComponent<Label>() });
