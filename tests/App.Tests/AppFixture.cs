@@ -15,6 +15,7 @@ namespace Orvane.App.Tests;
 public class AppFixture : IDisposable
 {
     private readonly AppServices _previousServices;
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private string? _folder;
 
     // The attribution stand-in starts as in a configured build, so ad revenue in flows logs no missing-token errors.
@@ -73,6 +74,9 @@ public class AppFixture : IDisposable
         Prefs.Current = PreferenceStore.InMemory();
         AppServices.Current = _previousServices;
         if (_folder is not null) DeleteFolder(_folder);
+        // The test runner's awaits after the test resume on this thread's context: a host's main-thread context left
+        // behind (a teardown that stopped half-way) would take them, and nothing pumps it any more.
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
     }
 
     // The analytics may still be writing a batch in the folder when a test ends: try again, then leave it to the OS.
