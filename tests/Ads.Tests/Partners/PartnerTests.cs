@@ -34,10 +34,13 @@ public sealed class PartnerTests : HostedAdsFixture
     public void BeforeThePartnerStarts_LoadsPassStraightThrough_WithAWarning()
     {
         var done = 0;
-        Amazon().RequestRewardedVideo("rewarded", () => done++);
+        var amazon = Amazon();
+        amazon.RequestRewardedVideo("rewarded", () => done++);
+        amazon.RequestInterstitial("inter", () => done++);
 
-        Assert.Equal(1, done);
-        Assert.True(Logs.Contains(LogLevel.Warning, "Amazon Ads not initialized"));
+        Assert.Equal(2, done);
+        // Said once, not for every unit that asks.
+        Assert.Single(Logs.Entries, e => e.Message == "Amazon Ads not initialized");
         Assert.Equal(0, _amazon.RequestCount);
     }
 

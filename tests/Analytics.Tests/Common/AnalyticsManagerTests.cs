@@ -104,6 +104,10 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.True(_fixture.Logs.Contains(LogLevel.Error, "[ADJUST] Adjust token is not set"));
         Assert.True(_fixture.Logs.Contains(LogLevel.Error, "Try to track adjust event before Adjust initialized"));
         Assert.True(_fixture.Logs.Contains(LogLevel.Error, "Try to track adjust revenue event before Adjust initialized"));
+        // Said once per run, not at every paid impression.
+        Manager.AdRevenue("u", new AdInformation(), "banner");
+        Manager.AdRevenue("u", new AdInformation(), "banner");
+        Assert.Single(_fixture.Logs.Entries, e => e.Message == "Try to track adjust revenue event before Adjust initialized");
         Assert.Empty(Attribution.Calls);
         Assert.Equal("ua_games_played_1", Hosted.Calls[0]);
     }

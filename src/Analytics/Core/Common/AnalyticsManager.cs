@@ -216,12 +216,17 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IDisposable
         if (Has(State.FirebaseInitialized)) HostedAnalytics.LogEvent(definition.FirebaseName);
     }
 
+    /// <summary>Whether the flag is set; the message of a missing one is logged once per run, not at every call (every paid impression).</summary>
     private bool AssertFlag(State flag, string message)
     {
         if (Has(flag)) return true;
-        Log.Error(message);
+        bool first;
+        lock (loggedOnce) first = loggedOnce.Add(message);
+        if (first) Log.Error(message);
         return false;
     }
+
+    private readonly HashSet<string> loggedOnce = new(StringComparer.Ordinal);
 
     private bool Has(State flag) => (CurrentState & flag) != 0;
 

@@ -101,7 +101,7 @@ public sealed class AmazonConfig(IAdService service, IAmazonAds amazon) : Extern
             BannerRequest(maxBannerAdUnitId, overrideSize, onDone);
             return;
         }
-        Log.Warning("Amazon Ads not initialized, waiting a little bit");
+        WarnOnce("Amazon Ads not initialized, waiting a little bit");
         WaitThenRequestBanner(maxBannerAdUnitId, overrideSize, onDone).Forget();
     }
 
@@ -117,7 +117,7 @@ public sealed class AmazonConfig(IAdService service, IAmazonAds amazon) : Extern
         if (!amazon.IsInitialized)
         {
             onDone();
-            Log.Warning("Amazon Ads not initialized");
+            WarnOnce("Amazon Ads not initialized");
             return;
         }
         var leaderboard = BannerSlotId728x90.Length > 0 && (overrideSize == IAdConfig.BannerFormat.Format728X90
@@ -133,12 +133,20 @@ public sealed class AmazonConfig(IAdService service, IAmazonAds amazon) : Extern
         Start(bannerAdRequest, unit, service.SetBannerLocalExtraParameter, onDone);
     }
 
+    // Each unit asks before the partner has started: the run needs to hear it once, not for every unit.
+    private void WarnOnce(string message)
+    {
+        if (warned.Add(message)) Log.Warning(message);
+    }
+
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+
     private bool FirstLoad(ref bool firstLoad, Action onDone)
     {
         if (!amazon.IsInitialized)
         {
             onDone();
-            Log.Warning("Amazon Ads not initialized");
+            WarnOnce("Amazon Ads not initialized");
             return false;
         }
         if (!firstLoad)
