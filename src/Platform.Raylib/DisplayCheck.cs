@@ -12,16 +12,17 @@ internal static class DisplayCheck
 
     /// <summary>
     /// Opens a connection to <paramref name="display"/> (the DISPLAY variable's value) and keeps it in
-    /// <paramref name="hold"/> until the caller disposes it; the reason no window can be opened, or null when one can.
+    /// <paramref name="hold"/> (none when there is nothing to hold) until the caller disposes it; the reason no window
+    /// can be opened, or null when one can.
     /// </summary>
     /// <remarks>
     /// The connection is held until the window has its own: an X server started without -noreset (xvfb-run's
     /// default) resets when its last client leaves, and a probe that closed at once would make it refuse the window
     /// library's connection a moment later.
     /// </remarks>
-    public static string? WhyNoWindow(string? display, out IDisposable hold)
+    public static string? WhyNoWindow(string? display, out IDisposable? hold)
     {
-        hold = NoConnection.Instance;
+        hold = null;
         // Other systems always have a desktop to open windows on; Linux and the BSDs draw through an X server.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(display)) return "there is no display (DISPLAY is not set)";
@@ -47,15 +48,6 @@ internal static class DisplayCheck
             if (_display == IntPtr.Zero) return;
             _ = XCloseDisplay(_display);
             _display = IntPtr.Zero;
-        }
-    }
-
-    private sealed class NoConnection : IDisposable
-    {
-        public static readonly NoConnection Instance = new();
-
-        public void Dispose()
-        {
         }
     }
 

@@ -99,7 +99,6 @@ internal sealed class NewGameFlow(GameboardController c)
                 GameboardController.RaiseAction(ActionIdEnum.OpenIntroVersus);
                 await c.WaitForNoPopin();
             }
-            c.Views.FillAiRack(c.RequireGame().Player(PlayerIndex.Two).Rack);
             var fill = c.FillRack();
             if (isViewIn) await TaskCombinators.WhenBoth(fill, c.Start.PlayViewIn());
             else await fill;

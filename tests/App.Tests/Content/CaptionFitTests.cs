@@ -18,33 +18,47 @@ public sealed class CaptionFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Locales))]
-    public void ButtonCaptions_FitTheirButtons_InEveryLanguage(string code)
+    public void ButtonCaptions_FitTheirButtons_InEveryLanguage(string code) => InLanguage(code, () =>
     {
-        var previous = Localizer.Current;
-        Localizer.Current = new Localizer(
-            new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")),
-            global::Orvane.Platform.Localization.Locales.All.Single(l => l.Code == code));
-        try
-        {
-            var roots = ViewCatalog.Ids.Select(ViewCatalog.Build).Concat(PopupCatalog.Ids.Select(PopupCatalog.Build)).ToList();
-            using var ui = new HeadlessUi(recordDraws: true);
-            var canvas = ui.AddCanvas("Screen");
-            foreach (var root in roots) canvas.AddChild(root);
-            ui.Host.RunFrame();
+        var roots = ViewCatalog.Ids.Select(ViewCatalog.Build).Concat(PopupCatalog.Ids.Select(PopupCatalog.Build)).ToList();
+        using var ui = new HeadlessUi(recordDraws: true);
+        var canvas = ui.AddCanvas("Screen");
+        foreach (var root in roots) canvas.AddChild(root);
+        ui.Host.RunFrame();
 
-            var cut = roots.SelectMany(Captions).Where(l => l.IsTruncated || Overflows(l))
-                .Select(l => $"{l.Node.Parent?.Name}: \"{l.Text}\"").ToList();
-            Assert.True(cut.Count == 0, "cut captions: " + string.Join(", ", cut));
-        }
-        finally
-        {
-            Localizer.Current = previous;
-        }
-    }
+        var cut = roots.SelectMany(Captions).Where(l => l.IsTruncated || Overflows(l))
+            .Select(l => $"{l.Node.Parent?.Name}: \"{l.Text}\"").ToList();
+        Assert.True(cut.Count == 0, "cut captions: " + string.Join(", ", cut));
+    });
 
     [Theory]
     [MemberData(nameof(Locales))]
-    public void TheVersusStatusLine_FitsItsBox_WithEachOfItsTexts(string code)
+    public void TheVersusStatusLine_FitsItsBox_WithEachOfItsTexts(string code) => InLanguage(code, () =>
+    {
+        var root = ViewCatalog.Build(global::Navigation.ViewEntityId.Game);
+        using var ui = new HeadlessUi(recordDraws: true);
+        ui.AddCanvas("Screen").AddChild(root);
+        var status = Descendants(root).Single(n => n.Name == "HelpText").GetComponent<Label>()!;
+        var t = new global::Versus.VersusTexts();
+        var texts = new[]
+            {
+                t.yourTurnLocalizedString, t.aiTurnLocalizedString, t.placeAtLeastTwoLettersLocalizedString, t.placeALetterAtTheCenterLocalizedString,
+                t.invalidPlacementLocalizedString, t.invalidAlignmentLocalizedString, t.passYourTurnLocalizedString, t.gameOverLocalizedString,
+            }.Select(text => text.GetLocalizedString())
+            .Append(t.invalidWordLocalizedString.GetLocalizedString("QUIXOTRY"));
+
+        var cut = new List<string>();
+        foreach (var text in texts)
+        {
+            status.Text = text;
+            ui.Host.RunFrame();
+            if (status.IsTruncated || Overflows(status)) cut.Add($"\"{text}\"");
+        }
+        Assert.True(cut.Count == 0, "the status line cuts or overflows: " + string.Join(", ", cut));
+    });
+
+    /// <summary>Runs <paramref name="check"/> with the game's string tables in the language of <paramref name="code"/>.</summary>
+    private static void InLanguage(string code, Action check)
     {
         var previous = Localizer.Current;
         Localizer.Current = new Localizer(
@@ -52,27 +66,7 @@ public sealed class CaptionFitTests : IDisposable
             global::Orvane.Platform.Localization.Locales.All.Single(l => l.Code == code));
         try
         {
-            var root = ViewCatalog.Build(global::Navigation.ViewEntityId.Game);
-            using var ui = new HeadlessUi(recordDraws: true);
-            ui.AddCanvas("Screen").AddChild(root);
-            var status = Descendants(root).Single(n => n.Name == "HelpText").GetComponent<Label>()!;
-            var texts = new global::Versus.VersusTexts();
-            var cut = new List<string>();
-            foreach (var text in new[]
-                     {
-                         texts.yourTurnLocalizedString, texts.aiTurnLocalizedString, texts.placeAtLeastTwoLettersLocalizedString,
-                         texts.placeALetterAtTheCenterLocalizedString, texts.invalidPlacementLocalizedString,
-                         texts.invalidAlignmentLocalizedString, texts.passYourTurnLocalizedString, texts.gameOverLocalizedString,
-                     })
-            {
-                status.Text = Localizer.Current.GetString(text.Key);
-                ui.Host.RunFrame();
-                if (status.IsTruncated || Overflows(status)) cut.Add($"\"{status.Text}\"");
-            }
-            status.Text = texts.invalidWordLocalizedString.GetLocalizedString("QUIXOTRY");
-            ui.Host.RunFrame();
-            if (status.IsTruncated || Overflows(status)) cut.Add($"\"{status.Text}\"");
-            Assert.True(cut.Count == 0, "the status line cuts or overflows: " + string.Join(", ", cut));
+            check();
         }
         finally
         {

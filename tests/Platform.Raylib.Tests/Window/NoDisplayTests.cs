@@ -13,7 +13,7 @@ public sealed class NoDisplayTests
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only X displays are checked.");
         var reason = DisplayCheck.WhyNoWindow(display, out var hold);
-        hold.Dispose();
+        hold?.Dispose();
         Assert.NotNull(reason);
     }
 
