@@ -4,8 +4,8 @@ namespace Orvane.Platform.Preferences;
 
 /// <summary>
 /// The preference file on disk with its companions: "preferences.dat.{process}.tmp" (a save being written, one
-/// name per process), ".bak" (the previous good copy), ".damaged" (the last damaged file, kept for diagnosis)
-/// and the folder's lock file. Reading and saving hold the folder lock, so two processes never interleave. A save
+/// name per process), ".bak" (the previous good copy), ".damaged" and ".bak.damaged" (damaged files set aside,
+/// never overwritten by a different damaged copy) and the folder's lock file. Reading and saving hold the folder lock, so two processes never interleave. A save
 /// reads the current file afresh, lets the store merge its changes into it, refreshes the backup from it and
 /// moves the new bytes in place by temporary file and rename: at every instant the current file and the backup
 /// are each a complete copy.
@@ -36,7 +36,10 @@ internal sealed class PreferenceFile
 
     public string BackupTemporaryPath => $"{BackupPath}.{Environment.ProcessId}.tmp";
 
-    public string DamagedPath => MainPath + ".damaged";
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>Distinct damaged copies of one file kept side by side; beyond them the last name is reused.</summary>
+    private const int DamagedCopies = 9;
 
     public PreferenceLoadResult Load(Dictionary<string, PreferenceValue> into)
     {
@@ -82,8 +85,7 @@ internal sealed class PreferenceFile
             }
             else
             {
-                _log.Error($"Preference file {MainPath} is damaged ({error}); it is kept as {DamagedPath} and replaced");
-                KeepDamagedCopy(current);
+                _log.Error($"Preference file {MainPath} is damaged ({error}); it is kept as {KeepDamagedCopy(MainPath, current)} and replaced");
             }
         }
 
@@ -95,16 +97,32 @@ internal sealed class PreferenceFile
         DurableFiles.Replace(TemporaryPath, MainPath, bytes);
     }
 
-    public void KeepDamagedCopy(byte[] bytes)
+    /// <summary>
+    /// Sets the damaged bytes of <paramref name="path"/> aside as "{path}.damaged", or "{path}.damaged.2" and on when
+    /// that name holds another damaged copy, so one incident never overwrites what an earlier one kept. Returns
+    /// the name used (for the log).
+    /// </summary>
+    public string KeepDamagedCopy(string path, byte[] bytes)
     {
+        string target = path + DamagedSuffix;
         try
         {
-            File.WriteAllBytes(DamagedPath, bytes);
+            for (int copy = 1; copy <= DamagedCopies; copy++)
+            {
+                target = copy == 1 ? path + DamagedSuffix : $"{path}{DamagedSuffix}.{copy}";
+                byte[]? kept = DurableFiles.ReadIfPresent(target);
+                if (kept is null)
+                    break;
+                if (kept.AsSpan().SequenceEqual(bytes))
+                    return target;
+            }
+            File.WriteAllBytes(target, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Cannot keep a copy of the damaged preference file: {e.Message}");
         }
+        return target;
     }
 
     /// <summary>The temporary files of saves that were killed (ours under the lock are never in progress here).</summary>

@@ -22,8 +22,7 @@ internal sealed class PreferenceRecovery(PreferenceFile file, Logger log)
         }
         else if (main.Bytes is not null)
         {
-            log.Error($"Preference file {file.MainPath} is damaged ({main.Error}); looking for a good copy, the damaged one is kept as {file.DamagedPath}");
-            file.KeepDamagedCopy(main.Bytes);
+            log.Error($"Preference file {file.MainPath} is damaged ({main.Error}); looking for a good copy, the damaged one is kept as {file.KeepDamagedCopy(file.MainPath, main.Bytes)}");
         }
 
         // A complete temporary file is a save that was cut off just before its rename: newer than the backup.
@@ -33,6 +32,7 @@ internal sealed class PreferenceRecovery(PreferenceFile file, Logger log)
             .OrderByDescending(c => File.GetLastWriteTimeUtc(c.Path))
             .Append((Path: file.BackupPath, Result: PreferenceLoadResult.RecoveredFromBackup));
         bool anyCopy = false;
+        Candidate? backup = null;
         foreach (var (path, result) in copies)
         {
             var copy = Read(path);
@@ -43,8 +43,16 @@ internal sealed class PreferenceRecovery(PreferenceFile file, Logger log)
                 return Accept(copy, into, main.Unreadable ? PreferenceLoadResult.MainUnreadable : result);
             }
 
-            if (copy.Exists)
+            if (copy.Bytes is not null && result == PreferenceLoadResult.RecoveredFromBackup)
+            {
+                // The next save replaces the backup: what it held is set aside first.
+                log.Error($"Preference file {path} is damaged ({copy.Error}); it is kept as {file.KeepDamagedCopy(path, copy.Bytes)}");
+                backup = copy;
+            }
+            else if (copy.Exists)
+            {
                 log.Error($"Preference file {path} is damaged ({copy.Error})");
+            }
         }
 
         if (main.Unreadable)
@@ -52,10 +60,12 @@ internal sealed class PreferenceRecovery(PreferenceFile file, Logger log)
         if (!main.Exists && !anyCopy)
             return PreferenceLoadResult.NoFile;
 
-        if (main.Partial.Count > 0)
+        // Only entries that passed their own check are there; the current file's are the newer.
+        if ((main.Partial.Count > 0 ? main : backup is { Partial.Count: > 0 } ? backup : null) is { } salvaged)
         {
-            log.Error($"No good preference file; kept the {main.Partial.Count} entries read before the damage");
-            return Accept(main, into, PreferenceLoadResult.Salvaged);
+            string from = ReferenceEquals(salvaged, main) ? file.MainPath : file.BackupPath;
+            log.Error($"No good preference file; kept the {salvaged.Partial.Count} entries of {from} known intact, read before the damage");
+            return Accept(salvaged, into, PreferenceLoadResult.Salvaged);
         }
 
         log.Error("No preference file could be read; starting with empty preferences");

@@ -12,6 +12,21 @@ internal ref struct SpanReader(ReadOnlySpan<byte> data)
 
     public readonly bool AtEnd => _position == _data.Length;
 
+    public readonly int Position => _position;
+
+    /// <summary>The bytes read since <paramref name="start"/>.</summary>
+    public readonly ReadOnlySpan<byte> Consumed(int start) => _data[start.._position];
+
+    public bool TryReadBytes(int count, out ReadOnlySpan<byte> bytes)
+    {
+        bytes = default;
+        if (_data.Length - _position < count)
+            return false;
+        bytes = _data.Slice(_position, count);
+        _position += count;
+        return true;
+    }
+
     public bool TryReadByte(out byte value)
     {
         value = 0;
