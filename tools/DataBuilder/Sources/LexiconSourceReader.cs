@@ -42,9 +42,10 @@ public static class LexiconSourceReader
             }
 
             int tab = line.IndexOf('\t');
-            if (tab <= 0 || !byte.TryParse(line.AsSpan(tab + 1), NumberStyles.None, CultureInfo.InvariantCulture, out byte level))
+            if (tab <= 0 || !byte.TryParse(line.AsSpan(tab + 1), NumberStyles.None, CultureInfo.InvariantCulture, out byte level)
+                || level > Orvane.Impl.Engine.Model.Gaddag.LexiconData.MaxWordLevel)
             {
-                throw new InvalidDataException($"{name}: line {lines} is not \"WORD<tab>LEVEL\" with a level of 0 to 255.");
+                throw new InvalidDataException($"{name}: line {lines} is not \"WORD<tab>LEVEL\" with a level of 0 to {Orvane.Impl.Engine.Model.Gaddag.LexiconData.MaxWordLevel}.");
             }
 
             if (!matcher.TryEncode(folder.Apply(line.AsSpan(0, tab)), MaxTiles + 1, out var word))

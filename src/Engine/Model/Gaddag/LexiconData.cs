@@ -14,6 +14,9 @@ public readonly struct LexiconData
     public const int MaxLinks = (1 << 24) + byte.MaxValue;
     private const string FileName = "Lexicon file";
 
+    /// <summary>Word levels run from 0 to 254: 255 is the search label that admits every word, never a word's level.</summary>
+    public const byte MaxWordLevel = 254;
+
     /// <summary>Null, the separator and the blank: never a letter of a word.</summary>
     private const uint FirstRealLetters = 0b111;
 
@@ -79,6 +82,11 @@ public readonly struct LexiconData
         {
             var (word, level) = words[i];
             CheckWord(word, i);
+            if (level > MaxWordLevel)
+            {
+                throw new InvalidDataException($"{FileName}: word {i} ({word}) has level {level}; a word's level is 0 to {MaxWordLevel}.");
+            }
+
             if (!dictionary.TryAdd(word, level))
             {
                 throw new InvalidDataException($"{FileName}: word {i} ({word}) appears twice.");

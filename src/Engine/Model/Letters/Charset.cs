@@ -105,7 +105,7 @@ public readonly struct Charset
         uint vowels = reader.ReadUInt32();
         uint consonants = reader.ReadUInt32();
         byte maxLength = reader.ReadByte();
-        CharsetFileCheck.Check(chars, letters, vowels, consonants, FileName);
+        CharsetFileCheck.Check(chars, letters, vowels, consonants, maxLength, FileName);
         return new Charset(chars, letters, vowels, consonants, maxLength, fromFile: true);
     }
 

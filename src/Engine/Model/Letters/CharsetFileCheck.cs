@@ -3,7 +3,9 @@ namespace Orvane.Impl.Engine.Model.Letters;
 /// <summary>
 /// What a character set read from a file must hold for the rest of the engine to trust it: every index names
 /// its own entry (the move search, the rules and the saved games all go by index), the three reserved entries
-/// come first and are of their kind, and the vowel and consonant masks agree with the letters' kinds.
+/// come first and are of their kind, the vowel and consonant masks agree with the letters' kinds, no text shown
+/// on a tile holds a control character, and the max length byte is the length of the longest text (what the
+/// screens size a tile's text by).
 /// </summary>
 internal static class CharsetFileCheck
 {
@@ -24,7 +26,7 @@ internal static class CharsetFileCheck
         }
     }
 
-    public static void Check(IReadOnlyList<string> chars, IReadOnlyList<RichLetter> letters, uint vowels, uint consonants, string file)
+    public static void Check(IReadOnlyList<string> chars, IReadOnlyList<RichLetter> letters, uint vowels, uint consonants, byte maxLength, string file)
     {
         if (chars[0] != Charset.NullText || letters[0] != RichLetter.Null)
         {
@@ -40,6 +42,22 @@ internal static class CharsetFileCheck
         if (letters[2].Letter != Letter.Blank || letters[2].Type != LetterType.Blank)
         {
             throw Entry(file, 2, "must be the blank, with index 2 and the blank kind");
+        }
+
+        int longest = 0;
+        for (int i = 0; i < chars.Count; i++)
+        {
+            longest = Math.Max(longest, chars[i].Length);
+            // Entry 0 is "\0" by definition; every text from the blank on is drawn on a tile.
+            if (i >= (byte)Letter.Blank && chars[i].Any(char.IsControl))
+            {
+                throw Entry(file, i, "has a control character in its display text");
+            }
+        }
+
+        if (maxLength != longest)
+        {
+            throw new InvalidDataException($"{file}: the max length byte is {maxLength}, but the longest display text has {longest} characters.");
         }
 
         uint vowelKinds = 0, consonantKinds = 0;

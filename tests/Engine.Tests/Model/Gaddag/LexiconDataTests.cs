@@ -16,7 +16,7 @@ public class LexiconDataTests
     private static readonly Charset Latin = TestCharsets.Latin;
 
     private static readonly (CodedWord Word, byte Level)[] Words =
-        [(Latin.Word("CAT"), 0), (Latin.Word("AT"), 3), (Latin.Word("ZEBU"), 255)];
+        [(Latin.Word("CAT"), 0), (Latin.Word("AT"), 3), (Latin.Word("ZEBU"), 254)];
 
     private static readonly (CodedWord Word, byte Level)[] Prepared;
     private static readonly EdgeInfo[] Nodes;
@@ -132,6 +132,16 @@ public class LexiconDataTests
         var content = TestFiles.Content(w => LexiconWriter.WriteContent(w, twice, Nodes, Links));
         var error = Assert.Throws<InvalidDataException>(() => LexiconData.FromStream(TestFiles.Gzip(content)));
         Assert.Contains("appears twice", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_RefusesTheAdmitAllLabelAsAWordsLevel()
+    {
+        var content = Content();
+        content[HeaderSize + WordSize - 1] = 255;
+        var error = Assert.Throws<InvalidDataException>(() => LexiconData.FromStream(TestFiles.Gzip(content)));
+        Assert.StartsWith("Lexicon file: word 0", error.Message, StringComparison.Ordinal);
+        Assert.Contains("has level 255; a word's level is 0 to 254", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

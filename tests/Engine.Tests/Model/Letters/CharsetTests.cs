@@ -109,7 +109,29 @@ public class CharsetTests
         { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x0003], "entry 3 is of kind Null" },
         { ["\0", "◇", "?", "A"], [0, 0x0001, 0x0022, 0x1143], "top four bits" },
         { ["\0", "◇", "?", ""], [0, 0x0001, 0x0022, 0x0143], "empty display text" },
+        { ["\0", "◇", "?", "\n"], [0, 0x0001, 0x0022, 0x0143], "entry 3 has a control character" },
+        { ["\0", "◇", "?", "A\u0007"], [0, 0x0001, 0x0022, 0x0143], "entry 3 has a control character" },
+        { ["\0", "◇", "\u001b", "A"], [0, 0x0001, 0x0022, 0x0143], "entry 2 has a control character" },
     };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(255)]
+    public void FromStream_RefusesAMaxLengthThatIsNotTheLongestText(int maxLength)
+    {
+        var content = Content(["\0", "◇", "?", "A", "B"], [0, 0x0001, 0x0022, 0x0143, 0x0164], maxLength: (byte)maxLength);
+        var error = Assert.Throws<InvalidDataException>(() => Charset.FromStream(TestFiles.Gzip(content)));
+        Assert.Contains($"the max length byte is {maxLength}, but the longest display text has 1 characters", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromStream_ReadsATwoCharacterTileWithItsMaxLength()
+    {
+        var content = Content(["\0", "◇", "?", "A", "LL"], [0, 0x0001, 0x0022, 0x0143, 0x0164], maxLength: 2);
+        var read = Charset.FromStream(TestFiles.Gzip(content));
+        Assert.Equal(2, read.MaxCharLength);
+    }
 
     [Theory]
     [MemberData(nameof(Inconsistent))]
@@ -200,7 +222,7 @@ public class CharsetTests
         Assert.Throws<FileNotFoundException>(() => Charset.FromFile(path));
     }
 
-    private static byte[] Content(string[] texts, ushort[] letters, (uint Vowels, uint Consonants)? masks = null) => TestFiles.Content(w =>
+    private static byte[] Content(string[] texts, ushort[] letters, (uint Vowels, uint Consonants)? masks = null, byte maxLength = 1) => TestFiles.Content(w =>
     {
         w.Write(texts.Length);
         foreach (var text in texts)
@@ -224,6 +246,6 @@ public class CharsetTests
 
         w.Write(masks?.Vowels ?? vowels);
         w.Write(masks?.Consonants ?? consonants);
-        w.Write((byte)1);
+        w.Write(maxLength);
     });
 }
