@@ -26,4 +26,7 @@ public enum PopupEntityId
     HomeNewGame = 50,
     ErrorNoAd = 500,
     CancelDefeat = 600,
+    GameNotResumed = 700,
+    ProgressLost = 701,
+    DataDamaged = 702,
 }

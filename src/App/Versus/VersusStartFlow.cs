@@ -1,4 +1,5 @@
 using Managers;
+using Navigation;
 using Orvane.Engine;
 using Orvane.Engine.Model;
 using Orvane.Platform.Logging;
@@ -26,7 +27,18 @@ internal sealed class VersusStartFlow(GameboardController c)
             Log.Warning("The versus screen has no engine assets: no game is shown");
             return;
         }
-        await CreateEngineService();
+        try
+        {
+            await CreateEngineService();
+        }
+        catch (Exception e)
+        {
+            // A data file that cannot be read leaves no game to play: the player is told so instead of a dead board.
+            Log.Exception(new InvalidOperationException("The game's data files could not be read; no game can start", e));
+            GameboardController.OpenPopup(PopupEntityId.DataDamaged);
+            return;
+        }
+        if (UserDataHelper.TakeProgressLostNotice()) GameboardController.OpenPopup(PopupEntityId.ProgressLost);
         await TryLoadCurrentGame();
         var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);
         c.backToHomeButton?.SetActive(testingHome);
@@ -59,7 +71,7 @@ internal sealed class VersusStartFlow(GameboardController c)
     /// <summary>Makes sure a game exists before the first resume: the saved one, or a new one made and saved.</summary>
     public async Task TryLoadCurrentGame()
     {
-        if (UserDataHelper.HasGameInProgress())
+        if (UserDataHelper.HasGameInProgress(c.Language))
         {
             if (LoadGame().Result != LoadGameResultEnum.Failed) return;
             SaveGameState(SaveGameStateTypeEnum.Reset);
@@ -69,16 +81,14 @@ internal sealed class VersusStartFlow(GameboardController c)
 
     public (LoadGameResultEnum Result, GameVisualInformation Info) LoadGame()
     {
+        var text = UserDataHelper.GetGameState(c.Language);
         try
         {
             c.SetCurrentGame(null);
-            var game = c.RequireService().ReadGameFromBase64(UserDataHelper.GetGameState());
+            var game = c.RequireService().ReadGameFromBase64(text);
             c.currentGame = game;
             if (game.Language != c.Language)
-            {
-                c.SetCurrentGame(null);
-                return (LoadGameResultEnum.Failed, default);
-            }
+                throw new InvalidOperationException($"The saved game is of {game.Language}, the screen plays {c.Language}.");
             if (game.PlayerIndex == PlayerIndex.Two)
             {
                 c.playerIndex = PlayerIndex.Two;
@@ -98,8 +108,21 @@ internal sealed class VersusStartFlow(GameboardController c)
         {
             Log.Exception(new InvalidOperationException("GameboardController.LoadGame", e));
             c.SetCurrentGame(null);
+            NotResumed(text, e);
             return (LoadGameResultEnum.Failed, default);
         }
+    }
+
+    /// <summary>
+    /// A failed load is followed by a new game that takes the saved game's key: the text is set aside first, and
+    /// the player is told why the game on screen is not the one left.
+    /// </summary>
+    private static void NotResumed(string text, Exception error)
+    {
+        var key = UserDataHelper.KeepUnreadableGameState(text);
+        var why = SavedGameErrors.IsUnreadable(error) ? "cannot be read" : "could not be loaded";
+        Log.Error($"The saved game {why} ({error.GetType().Name}: {error.Message}); its text is kept under the preference key \"{key}\" and a new game starts");
+        if (NavigationManager.Instance is not null) GameboardController.OpenPopup(PopupEntityId.GameNotResumed);
     }
 
     public async Task ResumeStart(bool forceRestart)
@@ -119,7 +142,7 @@ internal sealed class VersusStartFlow(GameboardController c)
     private async Task Startup(bool isViewIn, bool forceRestart, bool firstEntry)
     {
         c.letterBagCount?.ResetLetterBagCount();
-        if (!forceRestart && UserDataHelper.HasGameInProgress())
+        if (!forceRestart && UserDataHelper.HasGameInProgress(c.Language))
         {
             var (result, info) = LoadGame();
             // Back from the home view the AI's last move was already shown in this run: not again.
@@ -211,10 +234,10 @@ internal sealed class VersusStartFlow(GameboardController c)
         switch (type)
         {
             case SaveGameStateTypeEnum.Reset:
-                UserDataHelper.SetGameState(string.Empty);
+                UserDataHelper.SetGameState(string.Empty, c.Language);
                 break;
             case SaveGameStateTypeEnum.SaveCurrent:
-                UserDataHelper.SetGameState(c.RequireGame().AsBase64());
+                UserDataHelper.SetGameState(c.RequireGame().AsBase64(), c.Language);
                 break;
             default:
                 throw new ArgumentOutOfRangeException("saveGameStateType", type, null);

@@ -17,9 +17,10 @@ public sealed class NavigationFlowTests : IDisposable
     public static TheoryData<ViewEntityId> OtherViews => new(ViewCatalog.Ids.Where(id => id is not (ViewEntityId.Game or ViewEntityId.Home)));
 
     // The result and cancel-defeat popups end in a new game, and the profile tutorial in the profile: their flows
-    // are tested on their own.
+    // are tested on their own. The damaged-data notice has no button to leave it for a board with no game.
     public static TheoryData<PopupEntityId> Popups =>
-        new(PopupCatalog.Ids.Where(id => id is not (PopupEntityId.Result or PopupEntityId.CancelDefeat or PopupEntityId.ProfileTutorial)));
+        new(PopupCatalog.Ids.Where(id => id is not (PopupEntityId.Result or PopupEntityId.CancelDefeat or PopupEntityId.ProfileTutorial
+            or PopupEntityId.DataDamaged)));
 
     [Theory]
     [MemberData(nameof(OtherViews))]

@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Model;
 using Orvane.Impl.Engine;
 using Orvane.Platform.Input;
+using Orvane.Platform.Localization;
 using Orvane.Platform.Preferences;
 using Versus;
 
@@ -59,10 +60,12 @@ public sealed class VersusFixture : IDisposable
         RunUntil("the game view", () => App.CurrentView is not null && App.ViewsAtRest);
     }
 
-    /// <summary>A new process on the same preference file, booted again.</summary>
-    public void Restart()
+    /// <summary>A new process on the same preference file, booted again (in <paramref name="locale"/>'s language when given).</summary>
+    public void Restart(Locale? locale = null)
     {
         App.RestartApp();
+        if (locale is not null)
+            Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")), locale);
         VersusEngineAssets.Current = Assets(SeedValue);
         Boot();
     }

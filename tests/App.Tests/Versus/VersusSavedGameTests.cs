@@ -1,6 +1,10 @@
 using Orvane.Engine;
 using Orvane.Engine.Model;
+using Navigation;
+using Orvane.Platform.Localization;
 using Orvane.Platform.Preferences;
+using UserData;
+using UserData.Helpers;
 
 namespace Orvane.App.Tests.Versus;
 
@@ -83,28 +87,64 @@ public sealed class VersusSavedGameTests : IDisposable
     [Theory]
     [InlineData("not a saved game")]
     [InlineData("AAAA")]
-    public void DamagedSavedGame_IsLoggedAndReplacedByANewGame(string text)
+    public void DamagedSavedGame_IsKeptAside_ThePlayerIsTold_AndANewGameFollows(string text)
     {
         Prefs.SetString("GameState", text);
         Prefs.Save();
 
-        _v.Start();
+        _v.Boot();
+        _v.App.WaitForPopup(PopupEntityId.GameNotResumed);
+        _v.App.Click("OK");
+        _v.WaitForPlayerTurn();
 
         Assert.Contains(_v.App.Logs.Messages, m => m.Contains("GameboardController.LoadGame", StringComparison.Ordinal));
+        Assert.Contains(_v.App.Logs.Messages, m => m.Contains("kept under the preference key \"GameStateUnreadable\"", StringComparison.Ordinal));
+        Assert.Equal(text, Prefs.GetString("GameStateUnreadable"));
         Assert.Equal(_v.Game.AsBase64(), _v.SavedGame);
     }
 
     [Fact]
-    public void SavedGameOfAnotherLanguage_IsReplacedByANewGameOfTheCurrentOne()
+    public void StartingInAnotherLanguage_KeepsEachLanguagesGameInProgress()
     {
-        var engine = _v.Engine(Language.French);
-        using var french = _v.Run(engine.StartNewGame(PlayerIndex.One, 0)).Game;
-        VersusFixture.StoreSavedGame(french);
+        using var frenchGame = _v.Run(_v.Engine(Language.French).StartNewGame(PlayerIndex.One, 0)).Game;
+        var french = frenchGame.AsBase64();
+        VersusFixture.StoreSavedGame(frenchGame);
 
         _v.Start();
+        var english = _v.Game.AsBase64();
 
         Assert.Equal(Language.English, _v.Game.Language);
-        Assert.Equal(_v.Game.AsBase64(), _v.SavedGame);
+        Assert.Equal(french, Prefs.GetString("GameState"));
+        Assert.Equal(english, Prefs.GetString("GameState.English"));
+        Assert.DoesNotContain(_v.App.Logs.Messages, m => m.Contains("Language mismatch", StringComparison.Ordinal));
+
+        _v.Restart(Locales.French);
+        _v.WaitForPlayerTurn();
+        Assert.Equal(french, _v.Game.AsBase64());
+
+        _v.Restart(Locales.English);
+        _v.WaitForPlayerTurn();
+        Assert.Equal(english, _v.Game.AsBase64());
+    }
+
+    [Fact]
+    public void GameOfALanguageThatEnded_FreesTheSharedKeyForTheNextGame()
+    {
+        using var frenchGame = _v.Run(_v.Engine(Language.French).StartNewGame(PlayerIndex.One, 0)).Game;
+        VersusFixture.StoreSavedGame(frenchGame);
+        _v.Start();
+        Assert.True(UserDataHelper.HasGameInProgress(Language.French));
+
+        UserDataHelper.SetGameState("", Language.French);
+        _v.Screen.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+
+        // The English game stays where it was read from: its own key, found first while it exists.
+        Assert.Equal(_v.Game.AsBase64(), UserDataHelper.GetGameState(Language.English));
+        Assert.False(Prefs.HasKey("GameState"));
+        UserDataHelper.SetGameState("", Language.English);
+        Assert.False(Prefs.HasKey("GameState.English"));
+        _v.Screen.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+        Assert.Equal(_v.Game.AsBase64(), Prefs.GetString("GameState"));
     }
 
     private static string BoardText(IBoard board)

@@ -7,6 +7,7 @@ internal static class PreferenceKeys
     public const string DarkModeKey = "IsDarkModeEnabled";
     public const string SoundDisabledKey = "IsSoundDisabled";
     public const string GameStateKey = "GameState";
+    public const string UnreadableGameStateKey = "GameStateUnreadable";
     public const string EloScoreKey = "EloScore";
     public const string AiEloScoreKey = "AiEloScore";
     public const string AvatarKey = "Avatar";

@@ -1,4 +1,6 @@
 using Analytics;
+using Orvane.Engine;
+using Orvane.Engine.Model;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Preferences;
 using Orvane.Platform.Services;
@@ -130,18 +132,61 @@ public static class UserDataHelper
 
     public static bool GetIsSoundDisabled() => PreferenceFlags.Get(PreferenceKeys.SoundDisabledKey);
 
-    /// <summary>Stores the saved game; null or empty deletes it.</summary>
-    public static void SetGameState(string? gameState)
+    /// <summary>Stores the saved game of the current language; null or empty deletes it.</summary>
+    public static void SetGameState(string? gameState) => SetGameState(gameState, CurrentLanguage);
+
+    /// <summary>Stores the saved game of <paramref name="language"/>; null or empty deletes it.</summary>
+    public static void SetGameState(string? gameState, Language language)
     {
-        if (string.IsNullOrEmpty(gameState)) Prefs.DeleteKey(PreferenceKeys.GameStateKey);
-        else Prefs.SetString(PreferenceKeys.GameStateKey, gameState);
+        var key = GameStateKeyOf(language);
+        if (string.IsNullOrEmpty(gameState)) Prefs.DeleteKey(key);
+        else Prefs.SetString(key, gameState);
     }
 
-    /// <summary>A saved game text is stored (a value of another type reads as none).</summary>
-    public static bool HasGameInProgress() => GetGameState().Length > 0;
+    /// <summary>A saved game text of the current language is stored (a value of another type reads as none).</summary>
+    public static bool HasGameInProgress() => HasGameInProgress(CurrentLanguage);
 
-    /// <summary>The saved game text, empty when there is none.</summary>
-    public static string GetGameState() => Prefs.GetString(PreferenceKeys.GameStateKey);
+    public static bool HasGameInProgress(Language language) => GetGameState(language).Length > 0;
+
+    /// <summary>The saved game text of the current language, empty when there is none.</summary>
+    public static string GetGameState() => GetGameState(CurrentLanguage);
+
+    public static string GetGameState(Language language) => Prefs.GetString(GameStateKeyOf(language));
+
+    /// <summary>
+    /// Where the game in progress of <paramref name="language"/> is kept. Each language keeps its own, so starting
+    /// in another language never replaces a game: "GameState" holds the game of the language that wrote it first
+    /// (every store written before languages had keys of their own reads as before), and a language whose game
+    /// could not go there keeps it under "GameState.{language}". A text under "GameState" too damaged to name its
+    /// language belongs to whichever language has no game of its own, so it is met and set aside at a load.
+    /// </summary>
+    public static string GameStateKeyOf(Language language)
+    {
+        var own = PreferenceKeys.GameStateKey + "." + language;
+        var shared = Prefs.GetString(PreferenceKeys.GameStateKey);
+        if (shared.Length == 0) return Prefs.HasKey(own) ? own : PreferenceKeys.GameStateKey;
+        return SavedGameText.LanguageOf(shared) switch
+        {
+            { } owner when owner == language => PreferenceKeys.GameStateKey,
+            null when !Prefs.HasKey(own) => PreferenceKeys.GameStateKey,
+            _ => own,
+        };
+    }
+
+    /// <summary>
+    /// Sets a saved game that could not be resumed aside under "GameStateUnreadable" (the last one set aside) before
+    /// its key is cleared, so nothing the player had is deleted without a copy; returns that key for the log.
+    /// </summary>
+    public static string KeepUnreadableGameState(string gameState)
+    {
+        Prefs.SetString(PreferenceKeys.UnreadableGameStateKey, gameState);
+        return PreferenceKeys.UnreadableGameStateKey;
+    }
+
+    /// <summary>The saved game last set aside, empty when none was.</summary>
+    public static string GetUnreadableGameState() => Prefs.GetString(PreferenceKeys.UnreadableGameStateKey);
+
+    private static Language CurrentLanguage => Managers.LanguageManager.Instance.KestrinLanguage;
 
     public static void SetEloScore(int elo) => Prefs.SetInt(PreferenceKeys.EloScoreKey, elo);
 
@@ -199,4 +244,23 @@ public static class UserDataHelper
     }
 
     public static void SaveGameData() => Prefs.Save();
+
+    private static IPreferenceStore? s_toldStore;
+
+    /// <summary>
+    /// True once per store when opening it lost what was saved since its last good save: the current file was
+    /// damaged and an older copy, what the damaged file still held, or nothing was used (the damaged files are
+    /// kept aside by the store). The store is saved at once, so the file is whole again and the next run has
+    /// nothing to tell.
+    /// </summary>
+    public static bool TakeProgressLostNotice()
+    {
+        var store = Prefs.Current;
+        if (ReferenceEquals(store, s_toldStore)) return false;
+        if (store is not PreferenceStore { LoadResult: PreferenceLoadResult.RecoveredFromBackup or PreferenceLoadResult.Salvaged or PreferenceLoadResult.Unreadable })
+            return false;
+        s_toldStore = store;
+        store.Save();
+        return true;
+    }
 }
