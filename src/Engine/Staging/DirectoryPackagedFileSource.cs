@@ -26,4 +26,15 @@ public sealed class DirectoryPackagedFileSource : IPackagedFileSource
         await input.CopyToAsync(output, BufferSize, cancellationToken);
         await output.FlushAsync(cancellationToken);
     }
+
+    public async Task<PackagedFileDescription?> DescribeAsync(string relativePath, CancellationToken cancellationToken = default)
+    {
+        string source = Path.Combine(_root, relativePath);
+        if (!File.Exists(source))
+        {
+            throw new FileNotFoundException($"No packaged file at \"{relativePath}\".", source);
+        }
+
+        return await PackagedFileDescription.OfFileAsync(source, cancellationToken);
+    }
 }

@@ -1,8 +1,10 @@
 namespace Orvane.Impl.Engine.Staging;
 
 /// <summary>
-/// Copies packaged data files into persistent storage at the same relative path, once. A copy is written to a
-/// temporary name and renamed when complete, so an interrupted copy is never taken for a staged file.
+/// Copies packaged data files into persistent storage at the same relative path. A copy is written to a temporary
+/// name and renamed when complete, so an interrupted copy is never taken for a staged file. A copy staged by an
+/// earlier run is checked against its package (size, then SHA-256) the first time a run asks for it, and staged
+/// again when it differs: a copy damaged on disk, or made from a package that was damaged then, does not stay.
 /// </summary>
 public sealed class PackagedFileStager
 {
@@ -46,14 +48,10 @@ public sealed class PackagedFileStager
         lock (_lock)
         {
             if (_inFlight.TryGetValue(target, out var running)) return running;
-            if (File.Exists(target))
-            {
-                _claimed.Add(target);
-                return Task.FromResult(target);
-            }
-
+            // Checked or staged earlier in this run: reused as it is.
+            if (_claimed.Contains(target) && File.Exists(target)) return Task.FromResult(target);
             _claimed.Add(target);
-            var task = StageAsync(relativePath, target);
+            var task = StageAsync(relativePath, target, staged: File.Exists(target));
             _inFlight[target] = task;
             return task;
         }
@@ -62,11 +60,56 @@ public sealed class PackagedFileStager
     /// <summary>Deletes every file directly inside <paramref name="folder"/>; failures are logged, not passed on.</summary>
     public void DeleteFiles(string? folder) => DeleteFiles(folder, keep: null);
 
-    private async Task<string> StageAsync(string relativePath, string target)
+    private async Task<string> StageAsync(string relativePath, string target, bool staged)
     {
         // Leave the lock of the caller before any file work; the staging cannot finish before it is registered,
         // because its purge waits for that lock.
         await Task.Yield();
+        try
+        {
+            if (staged && await StagedCopyHolds(relativePath, target)) return target;
+            await CopyAsync(relativePath, target);
+            return target;
+        }
+        catch (Exception e)
+        {
+            lock (_lock) _claimed.Remove(target);
+            _logException(e);
+            throw;
+        }
+        finally
+        {
+            lock (_lock) _inFlight.Remove(target);
+        }
+    }
+
+    /// <summary>
+    /// True when the staged copy matches its package, or when the package cannot be described (the platform has no
+    /// way, or the package cannot be read: the error is logged); false (the difference logged) when it must be
+    /// staged again.
+    /// </summary>
+    private async Task<bool> StagedCopyHolds(string relativePath, string target)
+    {
+        string? mismatch;
+        try
+        {
+            if (await _source.DescribeAsync(relativePath) is not { } package) return true;
+            mismatch = await package.MismatchOfAsync(target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a package to compare with, the copy staged before is the best there is.
+            _logException(e);
+            return true;
+        }
+
+        if (mismatch is null) return true;
+        _logException(new InvalidDataException($"The staged data file {target} differs from its package ({mismatch}); it is staged again."));
+        return false;
+    }
+
+    private async Task CopyAsync(string relativePath, string target)
+    {
         string partial = target + PartialSuffix;
         try
         {
@@ -75,18 +118,11 @@ public sealed class PackagedFileStager
             Directory.CreateDirectory(folder);
             await _source.CopyToAsync(relativePath, partial);
             File.Move(partial, target, overwrite: true);
-            return target;
         }
-        catch (Exception e)
+        catch
         {
             TryDelete(partial);
-            lock (_lock) _claimed.Remove(target);
-            _logException(e);
             throw;
-        }
-        finally
-        {
-            lock (_lock) _inFlight.Remove(target);
         }
     }
 

@@ -100,6 +100,44 @@ public class LanguageBuilderTests
         Assert.True(BuiltFile.IsIntact(lexicon));
     }
 
+    [Fact]
+    public void BuildCommand_MarksTheDataBuiltOnlyWhenAFileChanged_SoLaterStepsFollowOnlyThen()
+    {
+        using var data = new SourceFixture();
+        string marker = Path.Combine(data.Out, BuildStamp.Folder, BuildCommand.BuiltMarker);
+        Build(data);
+        var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(marker, old);
+
+        Build(data);
+        Assert.Equal(old, File.GetLastWriteTimeUtc(marker));
+
+        string lexicon = Path.Combine(data.Out, DataConfiguration.Read(data.Out).Languages[0].LexiconPath);
+        File.WriteAllBytes(lexicon, File.ReadAllBytes(lexicon)[..20]);
+        File.SetLastWriteTimeUtc(lexicon, old); // a cut file whose time says nothing
+        Build(data);
+        Assert.True(BuiltFile.IsIntact(lexicon));
+        Assert.True(File.GetLastWriteTimeUtc(marker) > old);
+    }
+
+    [Fact]
+    public void DataTargets_RunTheBuilderAtEveryBuild_NotOnlyWhenASourceIsNewer()
+    {
+        var targets = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot(), "tools", "DataBuilder", "Data.targets"));
+        var build = targets.Descendants().Single(e => e.Name.LocalName == "Target" && (string?)e.Attribute("Name") == "OrvaneBuildData");
+
+        // Inputs and Outputs would let MSBuild skip the builder while a built file is damaged and its sources are old.
+        Assert.Null(build.Attribute("Inputs"));
+        Assert.Null(build.Attribute("Outputs"));
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Orvane.sln"))) folder = folder.Parent;
+        return folder?.FullName ?? throw new InvalidOperationException("no Orvane.sln above the tests");
+    }
+
     [Theory]
     [InlineData("lexicon")]
     [InlineData("letters")]

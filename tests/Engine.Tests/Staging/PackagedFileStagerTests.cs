@@ -42,6 +42,52 @@ public sealed class PackagedFileStagerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_persistent.Path, "en", "other.bin")));
     }
 
+    // Cut short, the same size with other bytes, emptied.
+    public static TheoryData<byte[]> DamagedCopies => new([1, 2], [1, 2, 9, 4], []);
+
+    [Theory]
+    [MemberData(nameof(DamagedCopies))]
+    public async Task Copy_OfAStagedCopyThatDiffersFromItsPackage_IsStagedAgainAtTheNextRun(byte[] staged)
+    {
+        Packaged("en/lexicon.bin", [1, 2, 3, 4]);
+        string path = await Stager().CopyPackagedFileToPersistent("en/lexicon.bin");
+        File.WriteAllBytes(path, staged);
+
+        string again = await Stager().CopyPackagedFileToPersistent("en/lexicon.bin");
+
+        Assert.Equal(path, again);
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, File.ReadAllBytes(path));
+        var logged = Assert.Single(_logged);
+        Assert.Contains("differs from its package", logged.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Copy_OfAPackageRepairedAfterItWasStaged_StagesTheRepairedFile()
+    {
+        Packaged("en/lexicon.bin", [1, 2]);
+        string path = await Stager().CopyPackagedFileToPersistent("en/lexicon.bin");
+        Packaged("en/lexicon.bin", [1, 2, 3, 4]);
+
+        await Stager().CopyPackagedFileToPersistent("en/lexicon.bin");
+
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public async Task Copy_OfAStagedFile_IsCheckedOncePerRun_AndKeptWhenItsPackageIsGone()
+    {
+        Packaged("en/lexicon.bin", [1, 2, 3]);
+        var stager = Stager();
+        string path = await stager.CopyPackagedFileToPersistent("en/lexicon.bin");
+        File.Delete(Path.Combine(_packaged.Path, "en", "lexicon.bin"));
+
+        Assert.Equal(path, await stager.CopyPackagedFileToPersistent("en/lexicon.bin"));
+        Assert.Empty(_logged);
+        Assert.Equal(path, await Stager().CopyPackagedFileToPersistent("en/lexicon.bin"));
+        Assert.IsType<FileNotFoundException>(Assert.Single(_logged));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
+    }
+
     [Fact]
     public async Task Copy_IntoFolderWithOlderFile_RemovesTheOlderFile()
     {

@@ -60,7 +60,21 @@ public sealed class BuildCommand : ICommand
         var stamps = languages.Select(l => reports.FirstOrDefault(r => r?.Language == l.Language)?.Stamp ?? BuildStamp.TryRead(outRoot, l.Name))
             .OfType<BuildStamp>().ToArray();
         DataConfiguration.From(stamps).Write(outRoot);
+        MarkBuilt(outRoot, rebuilt: reports.Any(r => r is { Skipped: false }));
         output.WriteLine($"configuration: {stamps.Length} languages in {Path.Combine(outRoot, DataConfiguration.Folder)}");
         return failures.Any(f => f is not null) ? 1 : 0;
+    }
+
+    /// <summary>The marker that builds after this one (the daily puzzles) follow: touched only when files changed.</summary>
+    public const string BuiltMarker = "last-build";
+
+    private static void MarkBuilt(string outRoot, bool rebuilt)
+    {
+        string marker = Path.Combine(outRoot, BuildStamp.Folder, BuiltMarker);
+        if (!rebuilt && File.Exists(marker)) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(marker)!);
+        File.WriteAllBytes(marker, []);
+        // WriteAllBytes of an existing empty file may keep its time: the time is what the next build compares.
+        File.SetLastWriteTimeUtc(marker, DateTime.UtcNow);
     }
 }
