@@ -53,8 +53,9 @@ public static class PopupCatalog
             [MenuItem.Action("Delete", ActionIdEnum.ResetStats).AsDanger(), MenuItem.Cancel()], closeOnAny: true),
         PopupEntityId.DeletedStats => PopupBuilder.Build(id, "Statistics deleted", "Your statistics were reset.", [], closeCaption: "OK"),
         PopupEntityId.ErrorNoAd => PopupBuilder.Build(id, "No video", "No rewarded video is available right now.", [], closeCaption: "OK"),
-        PopupEntityId.DuplicateSeeSolution => PopupBuilder.Build(id, "See the solution", "Watch a video to see the best move.",
-            [MenuItem.Action("Watch", ActionIdEnum.DuplicateSeeSolutionWithRewarded), MenuItem.Cancel()], closeOnAny: true),
+        PopupEntityId.DuplicateSeeSolution => RewardedAsk(id, "See the solution", "Watch a video to see the best move.", ActionIdEnum.DuplicateSeeSolutionWithRewarded),
+        PopupEntityId.DuplicateReplay => RewardedAsk(id, "Replay", "Watch a video to replay this day's grids.", ActionIdEnum.DuplicateReplayLevelWithRewarded),
+        PopupEntityId.SuggestWordRewarded => RewardedAsk(id, "VersusSuggest", "Watch a video to get a suggested word.", ActionIdEnum.SuggestWordWithRewarded),
         PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => Popups.Notices.NoticesBuilder.DuplicateUnlocked(id),
         PopupEntityId.Profile => Popups.Profile.ProfilePopupBuilder.Build(),
         PopupEntityId.FromProfileAvatar or PopupEntityId.DirectAvatar => Popups.Avatars.AvatarsPopupBuilder.Build(id),
@@ -69,6 +70,10 @@ public static class PopupCatalog
         PopupEntityId.LetterChange => global::Versus.ChangeLetterScreen.Build(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the popup {id}: add one to {nameof(PopupCatalog)}."),
     };
+
+    /// <summary>Every rewarded video is asked for first, in the same words: what it gives, then "Watch" or "Cancel".</summary>
+    private static RectTransform RewardedAsk(PopupEntityId id, string title, string body, ActionIdEnum watch) =>
+        PopupBuilder.Build(id, title, body, [MenuItem.Action("Watch", watch), MenuItem.Cancel()], closeOnAny: true);
 
     private static RectTransform Options()
     {
