@@ -35,6 +35,7 @@ internal static class ActionEffects
                 AppServices.Current.Control.OpenUrl(ActionManager.PrivacyPolicySite.TrimEnd('/') + ActionManager.PrivacyPolicyPath);
                 break;
             case ActionIdEnum.SuggestWord: Versus().SuggestWord(); break;
+            case ActionIdEnum.SuggestWordWithRewarded: Versus().SuggestWordWithRewarded(); break;
             case ActionIdEnum.ForceCloseAll: manager.HandleForceClosePopin(); break;
             case ActionIdEnum.ToggleDarkModeOn: DarkModeManager.Instance.ToggleDarkMode(true); break;
             case ActionIdEnum.ToggleDarkModeOff: DarkModeManager.Instance.ToggleDarkMode(false); break;

@@ -11,6 +11,7 @@ public enum ActionIdEnum
     OpenPrivacyPolicyInBrowser = 15,
     OpenYourTurnAfterAI = 18,
     SuggestWord = 19,
+    SuggestWordWithRewarded = 20,
     ForceCloseAll = 33,
     ToggleDarkModeOn = 34,
     ToggleDarkModeOff = 35,

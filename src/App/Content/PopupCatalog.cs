@@ -57,8 +57,9 @@ public static class PopupCatalog
         PopupEntityId.ProgressLost => PopupBuilder.Build(id, "Progress lost", "Your saved data was damaged: what you did since the last good save is lost.", [], closeCaption: "OK"),
         // Nothing can be played without the data: the notice stays, with no button to leave it for a dead board.
         PopupEntityId.DataDamaged => PopupBuilder.Build(id, "Game data damaged", "The game's data files could not be read. Please reinstall the game.", [], closeOnAny: true),
-        PopupEntityId.DuplicateSeeSolution => PopupBuilder.Build(id, "See the solution", "Watch a video to see the best move.",
-            [MenuItem.Action("Watch", ActionIdEnum.DuplicateSeeSolutionWithRewarded), MenuItem.Cancel()], closeOnAny: true),
+        PopupEntityId.DuplicateSeeSolution => RewardedAsk(id, "See the solution", "Watch a video to see the best move.", ActionIdEnum.DuplicateSeeSolutionWithRewarded),
+        PopupEntityId.DuplicateReplay => RewardedAsk(id, "Replay", "Watch a video to replay this day's grids.", ActionIdEnum.DuplicateReplayLevelWithRewarded),
+        PopupEntityId.SuggestWordRewarded => RewardedAsk(id, "VersusSuggest", "Watch a video to get a suggested word.", ActionIdEnum.SuggestWordWithRewarded),
         PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => Popups.Notices.NoticesBuilder.DuplicateUnlocked(id),
         PopupEntityId.Profile => Popups.Profile.ProfilePopupBuilder.Build(),
         PopupEntityId.FromProfileAvatar or PopupEntityId.DirectAvatar => Popups.Avatars.AvatarsPopupBuilder.Build(id),
@@ -73,6 +74,10 @@ public static class PopupCatalog
         PopupEntityId.LetterChange => global::Versus.ChangeLetterScreen.Build(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the popup {id}: add one to {nameof(PopupCatalog)}."),
     };
+
+    /// <summary>Every rewarded video is asked for first, in the same words: what it gives, then "Watch" or "Cancel".</summary>
+    private static RectTransform RewardedAsk(PopupEntityId id, string title, string body, ActionIdEnum watch) =>
+        PopupBuilder.Build(id, title, body, [MenuItem.Action("Watch", watch), MenuItem.Cancel()], closeOnAny: true);
 
     private static RectTransform Options()
     {

@@ -33,6 +33,11 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
     private DayData currentDayData;
     private DuplicateGame.Move currentPlayedMove;
     private Task _shown = Task.CompletedTask;
+    private Task _browsed = Task.CompletedTask;
+    private int _browseVersion;
+
+    /// <summary>Seconds between two rack tiles coming in when browsing: the whole swap stays well under a second.</summary>
+    public const float BrowseRackStagger = 0.03f;
 
     public static DuplicateSolutionController? Instance => s_instance is { IsDestroyed: false } screen ? screen : null;
 
@@ -91,9 +96,68 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
     public async Task Startup(bool isViewIn)
     {
         using var block = RaycastManager.BlockInputs("DuplicateSolutionRestart");
+        ShowHeader();
+        ShowButtons(RequirePuzzle());
+        await LoadGame(isViewIn);
+    }
+
+    /// <summary>The grid browsed to last, once its board and rack are laid, for tests to wait on.</summary>
+    public Task Browsed => _browsed;
+
+    public Task GoToPreviousPuzzle() => currentPuzzleIndex == 0 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex - 1);
+
+    public Task GoToNextPuzzle() => currentPuzzleIndex == 2 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex + 1);
+
+    /// <summary>
+    /// The header follows at once; the board is swapped without the vortex and the rack comes in quickly, with the
+    /// input left open, so a press during the swap goes on to the grid after (once the tiles being laid are down).
+    /// </summary>
+    private Task GoTo(int index)
+    {
+        var version = ++_browseVersion;
+        currentPuzzleIndex = index;
+        ShowHeader();
+        _browsed = Browse(_browsed, version);
+        return _browsed;
+    }
+
+    private async Task Browse(Task previous, int version)
+    {
+        await previous;
+        if (version != _browseVersion) return;
+        await LoadDuplicateGame();
+        if (version != _browseVersion) return;
+        var puzzle = RequirePuzzle();
+        ShowButtons(puzzle);
+        words?.Highlighted.Clear();
+        Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+        View.ScrollZone.ResetZoom();
+        View.BoardBuilder.ResetBoardImmediate();
+        RackHelper.ResetRackImmediate(View.Rack, View.PoolParent);
+        SetupStarsGauge(puzzle);
+        SetCurrentGame(null);
+        try
+        {
+            currentGame = (service ?? throw new InvalidOperationException("No engine.")).ReadGameFromBase64(puzzle.GameAsBase64);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Exception(e);
+            return;
+        }
+        LoadBoard(currentGame.Board);
+        await RackHelper.FillRack(View.Rack, View.PoolParent, View.Pool.Take, currentGame.Player(PlayerIndex.One).Rack, BrowseRackStagger, letterAppearDuration, 0);
+    }
+
+    private void ShowHeader()
+    {
         previousPuzzleButton?.SetActive(currentPuzzleIndex > 0);
         nextPuzzleButton?.SetActive(currentPuzzleIndex < 2);
-        var puzzle = RequirePuzzle();
+        SetPuzzleTitle();
+    }
+
+    private void ShowButtons(DuplicateGame puzzle)
+    {
         var (move, hash, score, _) = currentDayData.Level(currentPuzzleIndex);
         currentPlayedMove = move;
         if (hash == puzzle.Hash && move.Letters != 0)
@@ -107,41 +171,40 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
             ActivateButtonGroup(bestSolutionOnlyGroup);
             SetText(bestSolutionOnlyButtonText, bestSolutionLocalizedString, puzzle.BestScore);
         }
-        SetPuzzleTitle();
-        await LoadGame(isViewIn);
-    }
-
-    public Task GoToPreviousPuzzle() => currentPuzzleIndex == 0 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex - 1);
-
-    public Task GoToNextPuzzle() => currentPuzzleIndex == 2 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex + 1);
-
-    private async Task GoTo(int index)
-    {
-        currentPuzzleIndex = index;
-        await LoadDuplicateGame();
-        await ClearBoard("DuplicateSolutionRestart");
-        await Startup(isViewIn: false);
     }
 
     public void ShowPlayerSolution()
     {
         if (Unavailable is not null) return;
-        var (move, hash, score, stars) = currentDayData.Level(currentPuzzleIndex);
-        if (hash != RequirePuzzle().Hash)
+        _shown = WhenLaid(() =>
         {
-            Log.Exception(new InvalidOperationException("Hash does not match"));
-            return;
-        }
-        _shown = ShowMove(move, fancy: stars == 3, score);
+            var (move, hash, score, stars) = currentDayData.Level(currentPuzzleIndex);
+            if (hash != RequirePuzzle().Hash)
+            {
+                Log.Exception(new InvalidOperationException("Hash does not match"));
+                return Task.CompletedTask;
+            }
+            return ShowMove(move, fancy: stars == 3, score);
+        });
         _shown.Forget();
     }
 
     public void ShowBestSolution()
     {
         if (Unavailable is not null) return;
-        var puzzle = RequirePuzzle();
-        _shown = ShowMove(puzzle.BestMove, fancy: true, puzzle.BestScore);
+        _shown = WhenLaid(() =>
+        {
+            var puzzle = RequirePuzzle();
+            return ShowMove(puzzle.BestMove, fancy: true, puzzle.BestScore);
+        });
         _shown.Forget();
+    }
+
+    /// <summary>A move asked for during a grid swap is shown on the new grid once it is laid.</summary>
+    private async Task WhenLaid(Func<Task> show)
+    {
+        if (!_browsed.IsCompleted) await _browsed;
+        await show();
     }
 
     private async Task ShowMove(DuplicateGame.Move move, bool fancy, int score)

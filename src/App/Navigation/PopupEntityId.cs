@@ -23,6 +23,8 @@ public enum PopupEntityId
     DuplicateTutorial = 24,
     DuplicateUnlocked = 25,
     DuplicateHomeUnlocked = 26,
+    DuplicateReplay = 27,
+    SuggestWordRewarded = 28,
     HomeNewGame = 50,
     ErrorNoAd = 500,
     CancelDefeat = 600,

@@ -282,6 +282,8 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public void SuggestWord() => Suggest.SuggestWord();
 
+    public void SuggestWordWithRewarded() => Suggest.SuggestWordWithRewarded();
+
     public Task GameEnded() => End.GameEnded();
 
     public void SendAnalyticsCancelGame() => End.SendAnalyticsCancelGame();

@@ -23,8 +23,16 @@ internal sealed class SuggestWordFlow(GameboardController c)
         }
         if (UserDataHelper.WasWordSuggested) GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordWordSuggestedPopin);
         else if (c.HintsAvailable != true) GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordNoSuggestionPopin);
-        else if (UserDataHelper.GetSuggestionCount() > 0 || RewardedReady()) BringBackLettersAndSuggestWord().Forget();
+        else if (UserDataHelper.GetSuggestionCount() > 0) BringBackLettersAndSuggestWord().Forget();
+        else if (RewardedReady()) GameboardController.OpenPopup(PopupEntityId.SuggestWordRewarded);
         else GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordNoAdPopin);
+    }
+
+    /// <summary>The "Watch" of the hint's ask: the hint is given after the video, unless one was given meanwhile.</summary>
+    public void SuggestWordWithRewarded()
+    {
+        if (c.currentGame is null || UserDataHelper.WasWordSuggested) return;
+        BringBackLettersAndSuggestWord().Forget();
     }
 
     private static bool RewardedReady() => AdsManager.Instance is { } ads && ads.IsRewardedAdAvailable();

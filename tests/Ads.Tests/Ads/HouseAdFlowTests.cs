@@ -54,6 +54,18 @@ public sealed class HouseAdFlowTests : AdsFixture
 
     private void Click(Button button) => _ui.Click(button.RectTransform!);
 
+    private static Label Title(Node node) => TryTitle(node) ?? throw new InvalidOperationException("no title on the ad");
+
+    private static Label? TryTitle(Node node)
+    {
+        if (node.Name == "Title" && node.GetComponent<Label>() is { } label) return label;
+        foreach (var child in node.Children)
+        {
+            if (TryTitle(child) is { } found) return found;
+        }
+        return null;
+    }
+
     private T Screen<T>() where T : class => _service.Overlay?.GetComponent<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not on screen");
 
     [Fact]
@@ -86,8 +98,13 @@ public sealed class HouseAdFlowTests : AdsFixture
 
         var show = manager.ShowRewardedAdAsync(placement, default);
         var rewarded = Screen<HouseRewarded>();
+        var title = Title(rewarded.Node);
         Assert.False(rewarded.CloseButton.Node.ActiveSelf);
+        Assert.Equal("Keep watching to earn your reward", title.Text);
         _ui.Host.RunUntil(() => rewarded.IsRewarded, 16 * Second);
+        // Paid: the title no longer asks to keep watching.
+        _ui.Host.RunFrames(1);
+        Assert.Equal("Thanks for watching", title.Text);
         Click(rewarded.CloseButton);
 
         Assert.True(_ui.Host.RunUntilCompleted(show, Second));

@@ -1,6 +1,7 @@
 using Actions;
 using Duplicate;
 using Navigation;
+using Orvane.Platform.Ui;
 
 namespace Orvane.App.Tests.Duplicate;
 
@@ -28,7 +29,8 @@ public sealed class DuplicateScreensTests
             Assert.Equal(grid < 2, solution.nextPuzzleButton!.ActiveSelf);
             var index = grid;
             ActionManager.Instance.RaiseAction(ActionIdEnum.DuplicateNextSolution);
-            f.RunUntil("the next grid or the same at the end", () => f.Versus.Tokens.Count == 0 && solution.CurrentPuzzleIndex == Math.Min(index + 1, 2));
+            f.RunUntil("the next grid or the same at the end", () => f.Versus.Tokens.Count == 0 && solution.CurrentPuzzleIndex == Math.Min(index + 1, 2)
+                && solution.Browsed.IsCompleted);
         }
         solution.ShowPlayerSolution();
         Assert.Contains(f.App.Logs.Entries, e => e.Exception?.Message == "Hash does not match");
@@ -50,5 +52,59 @@ public sealed class DuplicateScreensTests
         f.WaitForGrid(1);
 
         Assert.Equal(PuzzlePlayMode.Replay, f.Play.PlayMode);
+    }
+
+    [Fact]
+    public void TheSolutionScreen_KeepsItsButtonsOffTheWayBackAndTheStars_AndBrowsesAtOnce()
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        f.OpenCalendar();
+        ActionManager.Instance.RaiseAction(ActionIdEnum.DuplicateSeeSolution);
+        f.RunUntil("the solution screen", () => f.App.CurrentView == ViewEntityId.DuplicateSolution && f.App.ViewsAtRest && f.Versus.Tokens.Count == 0
+            && DuplicateSolutionController.Instance?.CurrentGame is not null);
+        var solution = f.Solution;
+        var title = solution.currentPuzzleText!;
+
+        var start = f.App.Host.Time.Time;
+        f.App.Click("Next");
+        Assert.Equal("Grid 2", title.Text);
+        Assert.Equal(1, solution.CurrentPuzzleIndex);
+        WaitLaid(f, solution, 1);
+        Assert.InRange(f.App.Host.Time.Time - start, 0, 1.0);
+
+        // Every button and star marker of the screen stands clear of the others, both arrows shown.
+        var parts = f.App.Buttons().Where(b => ReferenceEquals(b.GetComponentInParent<DuplicateSolutionController>(), solution)
+                && b.GetComponentInParent<CanvasGroup>() is not { Interactable: false }).Select(b => (b.Node.Name, ((RectTransform)b.Node).WorldRect))
+            .Concat(solution.starsProgressBar!.Scores.Select(s => (s.Node.Name, ((RectTransform)s.Node.Children[0]).WorldRect))).ToList();
+        Assert.Contains(parts, p => p.Name == "Previous");
+        Assert.Contains(parts, p => p.Name == "Next");
+        foreach (var (a, ra) in parts)
+        {
+            foreach (var (b, rb) in parts)
+            {
+                if (string.CompareOrdinal(a, b) < 0) Assert.True(ra.Intersect(rb).IsEmpty, $"{a} {ra} overlaps {b} {rb}");
+            }
+        }
+
+        // A press during the swap is heard: Next then Previous at once ends on grid 2, within a second.
+        start = f.App.Host.Time.Time;
+        f.App.Click("Next");
+        f.App.Host.RunFrames(2);
+        f.App.Click("Previous");
+        Assert.Equal("Grid 2", title.Text);
+        WaitLaid(f, solution, 1);
+        Assert.InRange(f.App.Host.Time.Time - start, 0, 1.0);
+        Assert.Equal(solution.Puzzle!.Value.Hash, DuplicateLoaderHash(f, 1));
+    }
+
+    private static void WaitLaid(DuplicateFlowFixture f, DuplicateSolutionController solution, int index) =>
+        f.RunUntil($"grid {index + 1} laid", () => solution.CurrentPuzzleIndex == index && solution.Browsed.IsCompleted && solution.CurrentGame is not null
+            && Enumerable.Range(0, 7).All(i => solution.board!.Rack.GetLetter(i) is not null));
+
+    private static ulong DuplicateLoaderHash(DuplicateFlowFixture f, int index)
+    {
+        var day = f.Today;
+        var loader = DuplicateLoaders.For(global::Versus.GameboardController.Instance!.Language)!;
+        return f.Versus.Run(loader.GetDuplicate(day.Year, day.Month, day.Day, index)).Hash;
     }
 }

@@ -119,6 +119,59 @@ public sealed class HomeAndNoticeTests : IDisposable
     }
 
     [Fact]
+    public void TheDuplicateTutorial_TurnsItsPagesByNext_AndOffersLetsPlayOnTheLastOnly()
+    {
+        var area = OpenPaged(PopupEntityId.DuplicateTutorial);
+        for (var page = 1; page < area.panelsCount; page++)
+        {
+            Assert.DoesNotContain(_app.Buttons(), b => b.Node.Name == "Let's play");
+            _app.Click("Next");
+            var expected = page;
+            _app.Host.RunUntil($"page {page + 1}", () => area.currentItem == expected && !area.swiping);
+        }
+        Assert.DoesNotContain(_app.Buttons(), b => b.Node.Name == "Next");
+        Assert.False(UserDataHelper.DuplicateTutoSeen);
+
+        _app.Click("Let's play");
+        _app.WaitForNoPopup();
+        Assert.True(UserDataHelper.DuplicateTutoSeen);
+    }
+
+    [Theory]
+    [InlineData(PopupEntityId.DuplicateTutorial)]
+    [InlineData(PopupEntityId.Help)]
+    public void ThePages_TurnByADrag_SlowOrQuick_OnePageAtATime(PopupEntityId id)
+    {
+        var area = OpenPaged(id);
+        var pages = (global::Orvane.Platform.Ui.RectTransform)area.Node;
+        var width = pages.WorldRect.Width;
+        void DragAndSettle(float share, int moves)
+        {
+            _app.Ui.Inject.DragBy(pages, new Vector2(-width * share, 0), moves);
+            _app.Ui.RunInput();
+            _app.Host.RunUntil("the pages at rest", () => !area.swiping && !area.Dragging && area.swipes.Count == 0);
+        }
+
+        // Slower than a swipe: a frame per step, well over half a second.
+        DragAndSettle(0.4f, 50);
+        Assert.Equal(1, area.currentItem);
+        // Too short: the page settles back under the window.
+        DragAndSettle(-0.1f, 50);
+        Assert.Equal(1, area.currentItem);
+        Assert.Equal(pages.WorldRect.X, ((global::Orvane.Platform.Ui.RectTransform)area.itemsRectTransform!.Children[2]).WorldRect.X - width, 1);
+        // A quick flick is a drag and a swipe at once: still one page.
+        DragAndSettle(-0.5f, 3);
+        Assert.Equal(0, area.currentItem);
+    }
+
+    private DiscreteScrollArea OpenPaged(PopupEntityId id)
+    {
+        _app.Navigation.Open(id);
+        _app.WaitForPopup(id);
+        return _app.Host.World.Roots.Last(r => r.Name == id + "Popup").GetComponent<PagedHelpPopup>()!.discreteScrollArea!;
+    }
+
+    [Fact]
     public void TheHintTutorial_EndsOnlyByItsButton_AndRecordsItAfterTheOutClip()
     {
         _app.Navigation.Open(PopupEntityId.SuggestWordTutorial);

@@ -11,6 +11,7 @@ namespace Ads.House;
 /// </summary>
 public sealed class HouseRewarded : Component
 {
+    private Label _title = null!;
     private Label _status = null!;
     private Image _progress = null!;
     private Button _skip = null!;
@@ -36,7 +37,7 @@ public sealed class HouseRewarded : Component
         var root = HouseKit.Root("HouseRewarded");
         HouseKit.Fill(root, HousePalette.Dim, blocks: true);
         var card = HouseCard.Build(root, 760, out _);
-        HouseKit.Label(card, "Title", HouseKit.Text("Keep watching to earn your reward"), 30, HousePalette.Title,
+        var title = HouseKit.Label(card, "Title", HouseKit.Text("Keep watching to earn your reward"), 30, HousePalette.Title,
             new(0.5f, 1), new(0, -140), new(440, 100));
         HouseKit.Tiles(card, "BONUS", new(0.5f, 1), new(0, -260), 66);
         HouseKit.Label(card, "Body", HouseKit.Text("Three new puzzles every day. Find the best move and earn up to three stars."),
@@ -52,7 +53,7 @@ public sealed class HouseRewarded : Component
         var close = HouseKit.Button(card, "Close", HouseKit.Text("Close"), HousePalette.Primary, new(0.5f, 0), new(0, 110), new(400, 60));
         var self = screen = root.AddComponent<HouseRewarded>();
         screen.Duration = duration;
-        (screen._status, screen._progress, screen._skip, screen._close) = (status, progress, skip, close);
+        (screen._title, screen._status, screen._progress, screen._skip, screen._close) = (title, status, progress, skip, close);
         skip.Clicked += () => self.Closed?.Invoke();
         close.Clicked += () => self.Closed?.Invoke();
         screen.Refresh();
@@ -78,6 +79,7 @@ public sealed class HouseRewarded : Component
         _progress.FillAmount = Duration <= 0 ? 1 : (float)Math.Clamp(_elapsed / Duration, 0, 1);
         if (IsRewarded)
         {
+            _title.Text = HouseKit.Text("Thanks for watching");
             _status.Text = HouseKit.Text("Reward earned!");
             return;
         }

@@ -164,7 +164,7 @@ public static class CalendarScreen
         controller.playAlreadyStartedButtonGroup = Group(actions, "ContinueGroup",
             UiKit.PrimaryButton(MenuItem.Action("Continue", ActionIdEnum.DuplicatePlayLevel), Placement.Centre(260, 64)));
         controller.replayButtonGroup = Group(actions, "ReplayGroup",
-            UiKit.PrimaryButton(MenuItem.Action("Replay", ActionIdEnum.DuplicateReplayLevelWithRewarded), Placement.Centre(236, 64).Left(124)),
+            UiKit.PrimaryButton(MenuItem.Popup("Replay", PopupEntityId.DuplicateReplay), Placement.Centre(236, 64).Left(124)),
             UiKit.SecondaryButton(MenuItem.Popup("See the solution", PopupEntityId.DuplicateSeeSolution), Placement.Centre(236, 64).Right(124)));
         controller.solutionButtonGroup = Group(actions, "SolutionGroup",
             UiKit.PrimaryButton(MenuItem.Action("Solutions", ActionIdEnum.DuplicateSeeSolution), Placement.Centre(260, 64)));

@@ -7,7 +7,11 @@ using Orvane.Platform.Ui;
 
 namespace Duplicate.Screens;
 
-/// <summary>The solution screen: the grid's title between the grid arrows, the gauge, the board and rack, and the move buttons.</summary>
+/// <summary>
+/// The solution screen: the way back and the grid's title above the gauge, the board and rack, the move buttons,
+/// and the calendar between the grid arrows at the bottom (in the header they would lie over the way back and the
+/// gauge's last star).
+/// </summary>
 public static class SolutionScreen
 {
     public static RectTransform Build()
@@ -16,10 +20,10 @@ public static class SolutionScreen
         var controller = new DuplicateSolutionController { board = board };
         var top = DuplicateBoardLayout.HeaderTop;
         var title = UiKit.Literal("GridTitle", string.Empty, Placement.TopCentre(160, 36).Down(top), 28, Palette.Title, wrap: false);
-        var previous = UiKit.SecondaryButton(MenuItem.Action("Previous", ActionIdEnum.DuplicatePreviousSolution), Placement.TopCentre(110, 40).Down(top).Left(140));
-        var next = UiKit.SecondaryButton(MenuItem.Action("Next", ActionIdEnum.DuplicateNextSolution), Placement.TopCentre(110, 40).Down(top).Right(140));
         var gauge = GaugeBuilder.Build("StarsGauge", Placement.TopCentre(440, 46).Down(DuplicateBoardLayout.GaugeTop), 400, 12, 3, out var bar);
         var buttons = DuplicateBoardLayout.ButtonsTop - 20;
+        var previous = UiKit.SecondaryButton(MenuItem.Action("Previous", ActionIdEnum.DuplicatePreviousSolution), Placement.TopCentre(120, 52).Down(buttons + 84).Left(190));
+        var next = UiKit.SecondaryButton(MenuItem.Action("Next", ActionIdEnum.DuplicateNextSolution), Placement.TopCentre(120, 52).Down(buttons + 84).Right(190));
         var mine = UiKit.SecondaryButton(MenuItem.Action("My move", ActionIdEnum.DuplicateShowPlayerSolution), Placement.TopCentre(236, 68).Down(buttons).Left(124));
         var best = UiKit.PrimaryButton(MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution), Placement.TopCentre(236, 68).Down(buttons).Right(124));
         var bestOnly = UiKit.PrimaryButton(MenuItem.Action("Best move", ActionIdEnum.DuplicateShowBestSolution), Placement.TopCentre(300, 68).Down(buttons));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Platform.Animation;
 using Orvane.Platform.Animation.Tweens;
+using Orvane.Platform.Input;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
@@ -10,10 +11,15 @@ namespace Popups.Help;
 /// <summary>
 /// Pages side by side in a strip, moved one page at a time with an eased animation. Page steps queue; a step
 /// against the last queued one cancels it, and a lone reversal interrupts the running move, which then takes only
-/// the time for the way already travelled. Page buttons jump (as queued steps) and bound the scrolling.
+/// the time for the way already travelled. Page buttons jump (as queued steps) and bound the scrolling. A drag of
+/// the pages (horizontal strips) carries the strip under the finger and, let go past <see cref="dragTurnShare"/> of
+/// a page, turns it; a shorter one settles back.
 /// </summary>
-public sealed class DiscreteScrollArea : Component
+public sealed class DiscreteScrollArea : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>Share of a page's width a drag must cover to turn the page, whatever its speed.</summary>
+    public float dragTurnShare = 0.2f;
+
     public SwipeDirection direction;
     public Ease ease = Ease.OutCubic;
     public float durationForOneSwipe = 0.25f;
@@ -32,6 +38,15 @@ public sealed class DiscreteScrollArea : Component
 
     private readonly List<Action> _handlers = [];
     private Tween? _move;
+    private bool _dragging;
+
+    /// <summary>When the last drag of the pages ended: the swipe of the same release is that drag, not a second step.</summary>
+    public double LastDragEnd { get; private set; } = double.NaN;
+
+    public bool Dragging => _dragging;
+
+    /// <summary>The frame's time, which the drag's end and the swipe of the same release share.</summary>
+    public static double Now => FrameLoop.Current?.Time.Time ?? 0;
 
     public void Initialize(int initIndex)
     {
@@ -124,7 +139,54 @@ public sealed class DiscreteScrollArea : Component
         _move = strip.AnchorTo(target, duration).SetEase(ease).SetTarget(strip).OnComplete(() => swiping = false);
     }
 
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!scrollEnabled || direction != SwipeDirection.Horizontal || swipes.Count > 0) return;
+        _move?.Kill();
+        swiping = false;
+        _dragging = true;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!_dragging) return;
+        var strip = Strip;
+        var origin = Target(currentItem);
+        // A quarter page of give past the first and the last page.
+        var first = Target(0).X + safeWidth / 4;
+        var last = Target(panelsCount - 1).X - safeWidth / 4;
+        strip.AnchoredPosition = new Vector2(Math.Clamp(origin.X + LocalDragX(eventData), last, first), origin.Y);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!_dragging) return;
+        _dragging = false;
+        LastDragEnd = Now;
+        var dx = LocalDragX(eventData);
+        var step = Math.Abs(dx) >= safeWidth * dragTurnShare ? (dx < 0 ? 1 : -1) : 0;
+        if (step != 0 && currentItem + step >= 0 && currentItem + step < panelsCount)
+        {
+            nextItem = currentItem;
+            ScrollItem(step, false);
+            return;
+        }
+        var strip = Strip;
+        var target = Target(currentItem);
+        var duration = safeWidth > 0 ? durationForOneSwipe * Math.Abs(strip.AnchoredPosition.X - target.X) / safeWidth : 0;
+        swiping = true;
+        _move = strip.AnchorTo(target, duration).SetEase(ease).SetTarget(strip).OnComplete(() => swiping = false);
+    }
+
     protected override void OnDestroyed() => _move?.Kill();
+
+    /// <summary>The drag's horizontal travel in the strip's own units (the pointer moves in screen units).</summary>
+    private float LocalDragX(PointerEventData eventData)
+    {
+        var screenWidth = (itemsRootRectTransform ?? Strip).WorldRect.Width;
+        var scale = safeWidth > 0 && screenWidth > 0 ? safeWidth / screenWidth : 1;
+        return (eventData.Position.X - eventData.PressPosition.X) * scale;
+    }
 
     private RectTransform Strip => itemsRectTransform ?? throw new InvalidOperationException($"{Node.Name} has no strip of pages.");
 

@@ -39,6 +39,8 @@ public static class HelpPopupBuilder
             Placement = Placement.Inset(20, PageTop, 20, PageBottom),
             Components = { new RectMask() },
         });
+        // Catches a press anywhere on the pages, so a drag there turns them.
+        window.AddChild(UiKit.Fill("DragArea", Palette.Transparent, Placement.Fill, raycastTarget: true));
         var strip = (RectTransform)window.AddChild(new RectTransform("Strip")
         {
             Placement = new Placement(new(0, 0), new(0, 1), new(0, 0.5f), default, default),
@@ -55,12 +57,15 @@ public static class HelpPopupBuilder
 
         if (duplicate)
         {
+            // "Next" turns the pages up to the last, where "Let's play" takes its place.
+            var right = Placement.BottomCentre(200, 56).Up(28).Right(108);
             var popup = new DuplicateHelpPopup
             {
                 discreteScrollArea = scroller,
+                nextButton = PopupKit.Button(card, new MenuItem("Next", static _ => { }), right),
                 CloseButtons =
                 [
-                    PopupKit.Button(card, new MenuItem("Let's play", static _ => { }), Placement.BottomCentre(200, 56).Up(28).Right(108)),
+                    PopupKit.Button(card, new MenuItem("Let's play", static _ => { }), right),
                     PopupKit.Button(card, MenuItem.Cancel("Skip"), Placement.BottomCentre(200, 56).Up(28).Left(108)),
                 ],
             };

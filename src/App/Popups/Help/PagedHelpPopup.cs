@@ -41,6 +41,8 @@ public abstract class PagedHelpPopup : PopupExposer
 
     public void HandleSwipe(bool isHorizontal, int direction)
     {
+        // The release that ended a drag of the pages has turned them already.
+        if (discreteScrollArea is { } area && (area.Dragging || area.LastDragEnd == DiscreteScrollArea.Now)) return;
         Log.Info($"{GetType().Name}.HandleSwipe => isHorizontal:{isHorizontal}, direction:{direction}");
         if (direction != 0) discreteScrollArea?.ScrollItem(direction, false);
     }
