@@ -24,7 +24,7 @@ internal static class ActionEffects
         }
         switch (actionId)
         {
-            case ActionIdEnum.Back: manager.HandleQuit(); break;
+            case ActionIdEnum.Back: manager.HandleBack(); break;
             case ActionIdEnum.UpdateConsent: AdsManager.Instance?.UpdateConsent(); break;
             case ActionIdEnum.ConfirmNewGame:
                 Versus().ResetDraggedLetter();
