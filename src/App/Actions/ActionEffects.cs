@@ -32,7 +32,8 @@ internal static class ActionEffects
                 ConfirmNewGame(Versus()).Forget();
                 break;
             case ActionIdEnum.OpenPrivacyPolicyInBrowser:
-                AppServices.Current.Control.OpenUrl(ActionManager.PrivacyPolicySite.TrimEnd('/') + ActionManager.PrivacyPolicyPath);
+                // No browser, or an address in the settings that is not a web page: the player is told, with the address.
+                if (!AppServices.Current.Control.OpenUrl(ActionManager.PrivacyPolicyAddress)) ActionManager.Navigation().Open(PopupEntityId.PrivacyPolicyUnavailable);
                 break;
             case ActionIdEnum.SuggestWord: Versus().SuggestWord(); break;
             case ActionIdEnum.ForceCloseAll: manager.HandleForceClosePopin(); break;

@@ -20,10 +20,12 @@ public sealed class ActionManager : Singleton<ActionManager>, IFrameStep, IDispo
     /// <summary>After the components' updates (order 0), before the posted continuations (order 100).</summary>
     public const int DelayedActionStepOrder = 50;
 
-    /// <summary>The maker's web site; the privacy page is the path below on it.</summary>
-    public static string PrivacyPolicySite { get; set; } = "https://orvane.example";
+    /// <summary>The maker's web site, from the ad settings file; the privacy page is the path below on it.</summary>
+    public static string PrivacyPolicySite => AdsManager.Instance?.PrivacyPolicySite ?? AdSettings.DefaultPrivacyPolicySite;
 
     public const string PrivacyPolicyPath = "/privacy-policy";
+
+    public static string PrivacyPolicyAddress => PrivacyPolicySite.TrimEnd('/') + PrivacyPolicyPath;
 
     private readonly List<(ActionIdEnum Id, float Remaining)> laterStack = [];
     private FrameLoop? loop;

@@ -1,4 +1,5 @@
 using Actions;
+using Ads;
 using Managers;
 using Navigation;
 using Navigation.Popup;
@@ -31,7 +32,7 @@ public static class PopupCatalog
     public static PopupPriority Priority(PopupEntityId id) => id switch
     {
         PopupEntityId.AskDeleteStats or PopupEntityId.DeletedStats or PopupEntityId.FromProfileAvatar or PopupEntityId.ErrorNoAd
-            => PopupPriority.High,
+            or PopupEntityId.PrivacyPolicyUnavailable => PopupPriority.High,
         _ => PopupPriority.Normal,
     };
 
@@ -53,6 +54,8 @@ public static class PopupCatalog
             [MenuItem.Action("Delete", ActionIdEnum.ResetStats).AsDanger(), MenuItem.Cancel()], closeOnAny: true),
         PopupEntityId.DeletedStats => PopupBuilder.Build(id, "Statistics deleted", "Your statistics were reset.", [], closeCaption: "OK"),
         PopupEntityId.ErrorNoAd => PopupBuilder.Build(id, "No video", "No rewarded video is available right now.", [], closeCaption: "OK"),
+        PopupEntityId.PrivacyPolicyUnavailable => PopupBuilder.Build(id, "Privacy policy", "The page cannot be opened here. You can read it at the address below.", [],
+            closeCaption: "OK", footer: AddressLine(ActionManager.PrivacyPolicyAddress)),
         PopupEntityId.DuplicateSeeSolution => PopupBuilder.Build(id, "See the solution", "Watch a video to see the best move.",
             [MenuItem.Action("Watch", ActionIdEnum.DuplicateSeeSolutionWithRewarded), MenuItem.Cancel()], closeOnAny: true),
         PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => Popups.Notices.NoticesBuilder.DuplicateUnlocked(id),
@@ -70,15 +73,26 @@ public static class PopupCatalog
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the popup {id}: add one to {nameof(PopupCatalog)}."),
     };
 
+    /// <summary>A web address at the foot of a card, as it is (not a text to translate).</summary>
+    private static RectTransform AddressLine(string address) =>
+        UiKit.Literal("Address", address, Placement.BottomCentre(420, 36).Up(14), UiKit.NoteSize, Palette.Text);
+
     private static RectTransform Options()
     {
         var version = UiKit.Literal("Version", "", Placement.BottomCentre(360, 30).Up(14), UiKit.NoteSize, Palette.Muted);
         version.AddComponent(new VersionNumberBehaviour { versionNumberText = version.GetComponent<Label>() });
-        return PopupBuilder.Build(PopupEntityId.Options, "Options", "Settings",
-            [
-                MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
-                MenuItem.Action("Privacy policy", ActionIdEnum.OpenPrivacyPolicyInBrowser).AsSecondary(),
-            ],
+        List<MenuItem> items =
+        [
+            MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
+            MenuItem.Action("Privacy policy", ActionIdEnum.OpenPrivacyPolicyInBrowser).AsSecondary(),
+        ];
+        // Where the consent form applies, the answer given at the first start can be changed here. The popup is built
+        // as it opens, so the row is left out (no gap) rather than hidden.
+        if (UpdateConsentVisibilityBehaviour.Shows(activeOnApplicable: true))
+        {
+            items.Add(MenuItem.Action("Ad choices", ActionIdEnum.UpdateConsent).AsSecondary());
+        }
+        return PopupBuilder.Build(PopupEntityId.Options, "Options", "Settings", items,
             switches:
             [
                 new SwitchItem("Dark mode", ActionIdEnum.ToggleDarkModeOn, ActionIdEnum.ToggleDarkModeOff, t => new DarkModeToggle { toggle = t }),

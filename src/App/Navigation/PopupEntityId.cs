@@ -25,5 +25,6 @@ public enum PopupEntityId
     DuplicateHomeUnlocked = 26,
     HomeNewGame = 50,
     ErrorNoAd = 500,
+    PrivacyPolicyUnavailable = 501,
     CancelDefeat = 600,
 }
