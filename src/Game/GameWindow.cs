@@ -18,6 +18,9 @@ internal static class GameWindow
     /// <summary>Frames to wait for a requested screenshot to be written before giving up.</summary>
     private const int ScreenshotGraceFrames = 10;
 
+    /// <summary>At most two seconds for the closing work, at the game's 60 frames a second.</summary>
+    private const int ClosingFrames = 120;
+
     /// <summary>The exit code when no window can be opened (no display): apart from 1, a screenshot not written.</summary>
     public const int NoWindowExitCode = 3;
 
@@ -58,6 +61,7 @@ internal static class GameWindow
         else AppContent.StartBoot(game.World);
 
         var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window);
+        FinishClosing(window, game.Lifecycle.Close());
         Prefs.SaveIfDirty();
         return result;
     }
@@ -77,6 +81,14 @@ internal static class GameWindow
     {
         window.Run();
         return 0;
+    }
+
+    /// <summary>Frames for the app's closing work (the last analytics save, which resumes on the main thread).</summary>
+    private static void FinishClosing(RaylibHost window, Task closing)
+    {
+        for (var frame = 0; frame < ClosingFrames && !closing.IsCompleted; frame++) window.RunFrame();
+        if (!closing.IsCompleted) Log.Warning("The app closed before its last analytics save was done");
+        else if (closing.Exception is { } e) Log.Exception(e);
     }
 
     private static int RunForScreenshot(RaylibHost window, string path, int frames)

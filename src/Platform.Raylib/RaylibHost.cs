@@ -17,6 +17,7 @@ public sealed class RaylibHost : IDisposable
     private static readonly TimeSpan MinimiseWait = TimeSpan.FromMilliseconds(250);
 
     private readonly GameHost _host;
+    private readonly WindowActivity _activity = new();
     private int _appliedFrameRate = -1;
     private bool _disposed;
     private bool _closeRequested;
@@ -77,10 +78,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>One frame: the loop's phases, drawing included; Raylib paces it to the target frame rate.</summary>
+    /// <summary>
+    /// One frame: the loop's phases, drawing included; Raylib paces it to the target frame rate. The window's
+    /// minimise and focus, as of the last frame's events, first tell the game whether it is in the background.
+    /// </summary>
     public void RunFrame()
     {
         ApplyFrameRate();
+        _host.Lifecycle.SetPaused(_activity.IsPaused(Rl.IsWindowMinimized(), Rl.IsWindowFocused()));
         _host.RunFrame();
     }
 

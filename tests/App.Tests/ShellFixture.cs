@@ -78,7 +78,11 @@ public sealed class ShellFixture : AppFixture
     public void WaitForPopup(PopupEntityId id) =>
         Host.RunUntil($"popup {id} to open", () => Navigation.PopupManager.CurrentState is { HasValue: true } s && s.PopupEntity.Id == id
                             && Navigation.PopupManager.PendingCommands.Count == 0 && Ui.Events.Blocker.LiveTokens.Count == 0
-                            && IsOpened(id + "Popup"));
+                            && IsOpened(id + "Popup") && IsListening(id + "Popup"));
+
+    /// <summary>The popup's living loop runs: it listens to its buttons (a frame or so after its in-clip came to rest).</summary>
+    public bool IsListening(string rootName) =>
+        Host.World.Roots.FirstOrDefault(r => r.Name == rootName && r.IsAlive())?.GetComponent<global::Navigation.Popup.PopupExposer<PopupEntityId>>() is { IsLiving: true };
 
     public void WaitForNoPopup() => Host.RunUntil("every popup to close", () => !Navigation.PopupManager.CurrentState.HasValue);
 

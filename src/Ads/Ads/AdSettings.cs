@@ -47,6 +47,11 @@ public sealed class AdSettings
 
     public HouseAdSettings House { get; set; } = new();
 
+    public const string DefaultPrivacyPolicySite = "https://orvane.example";
+
+    /// <summary>The maker's web site, whose "/privacy-policy" page the options open; the consent settings live here too.</summary>
+    public string PrivacyPolicySite { get; set; } = DefaultPrivacyPolicySite;
+
     public sealed class UnitIds
     {
         public string Banner { get; set; } = "";

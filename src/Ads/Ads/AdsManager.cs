@@ -68,6 +68,9 @@ public sealed class AdsManager : Component
 
     public string LastRewardReceivedNetwork { get; private set; } = string.Empty;
 
+    /// <summary>The maker's web site from the settings file (<see cref="AdSettings.PrivacyPolicySite"/>).</summary>
+    public string PrivacyPolicySite { get; set; } = AdSettings.DefaultPrivacyPolicySite;
+
     /// <summary>The service has been started (the start task ran to its end).</summary>
     public bool IsInitialized => isInit;
 
@@ -155,6 +158,7 @@ public sealed class AdsManager : Component
             interstitialCooldown = settings.InterstitialCooldown;
             minInterstitialCooldownAfterRewarded = settings.MinInterstitialCooldownAfterRewarded;
             if (Service is DesktopAdService desktop) desktop.House = settings.House;
+            PrivacyPolicySite = settings.PrivacyPolicySite;
             appLovinConfig = settings.CreateConfig(Service);
         }
         if (AppServices.Current.App.IsDebugBuild && GetComponent<DebugOptionsPanel>() is null) Node.AddComponent<DebugOptionsPanel>();

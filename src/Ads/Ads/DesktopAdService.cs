@@ -33,6 +33,18 @@ public sealed class DesktopAdService : AdServiceBase
     /// <summary>The interstitial, rewarded ad or consent dialog on screen, if any (tests and screenshots look at it).</summary>
     public RectTransform? Overlay => _overlay.OrNull() ?? _consent.OrNull();
 
+    /// <summary>
+    /// Presses the close button of the ad on screen, as the player would, when it shows one. False when no ad is up
+    /// or it cannot be closed yet (the interstitial's delay, the rewarded countdown; skipping forfeits the reward, so
+    /// only the player skips) and for the consent dialog, which waits for its answer.
+    /// </summary>
+    public bool CloseOverlay()
+    {
+        if (_overlay.OrNull() is not { } overlay) return false;
+        var close = overlay.GetComponent<HouseInterstitial>()?.CloseButton ?? overlay.GetComponent<HouseRewarded>()?.CloseButton;
+        return close is not null && close.Node.ActiveInHierarchy && close.Click();
+    }
+
     /// <summary>The game's earlier builds switched simulated ads on by environment; house ads now always serve.</summary>
     public static DesktopAdService FromEnvironment(bool isDebugBuild) => new();
 

@@ -7,9 +7,8 @@ public sealed class UpdateConsentVisibilityBehaviour : Component
 {
     public bool activeOnApplicable { get; set; }
 
-    protected override void OnCreated()
-    {
-        var applicable = AdsManager.Instance?.IsConsentFormApplicable() ?? false;
-        Node.SetActive(applicable == activeOnApplicable);
-    }
+    /// <summary>Whether a widget with this setting shows now (a popup built when it opens leaves out a row that would not).</summary>
+    public static bool Shows(bool activeOnApplicable) => (AdsManager.Instance?.IsConsentFormApplicable() ?? false) == activeOnApplicable;
+
+    protected override void OnCreated() => Node.SetActive(Shows(activeOnApplicable));
 }

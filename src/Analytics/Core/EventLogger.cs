@@ -108,6 +108,17 @@ public sealed class EventLogger : IEventLogger, IDisposable
         analyticsBehaviour.OnBehaviourEnabled += Enable;
     }
 
+    /// <summary>
+    /// The app's end: <see cref="Disable"/>, then one last save of the open batch, so the rows of the last half second
+    /// reach the disk too (the loops, stopped, would not write them).
+    /// </summary>
+    public async Task DisableAndSaveAsync()
+    {
+        Disable();
+        bool write = batchManager.DirtyWithFile;
+        await writer.SaveCurrentBatchAsync(CancellationToken.None, SchemaVersions.Current, createNewBatch: false, write).ConfigureAwait(false);
+    }
+
     /// <summary>The preferences step: a failed write is reported in the next device status.</summary>
     public void SavePreferencesLoopAction(int loopCount)
     {

@@ -24,7 +24,7 @@ internal static class ActionEffects
         }
         switch (actionId)
         {
-            case ActionIdEnum.Back: manager.HandleQuit(); break;
+            case ActionIdEnum.Back: manager.HandleBack(); break;
             case ActionIdEnum.UpdateConsent: AdsManager.Instance?.UpdateConsent(); break;
             case ActionIdEnum.ConfirmNewGame:
                 Versus().ResetDraggedLetter();
@@ -32,7 +32,8 @@ internal static class ActionEffects
                 ConfirmNewGame(Versus()).Forget();
                 break;
             case ActionIdEnum.OpenPrivacyPolicyInBrowser:
-                AppServices.Current.Control.OpenUrl(ActionManager.PrivacyPolicySite.TrimEnd('/') + ActionManager.PrivacyPolicyPath);
+                // No browser, or an address in the settings that is not a web page: the player is told, with the address.
+                if (!AppServices.Current.Control.OpenUrl(ActionManager.PrivacyPolicyAddress)) ActionManager.Navigation().Open(PopupEntityId.PrivacyPolicyUnavailable);
                 break;
             case ActionIdEnum.SuggestWord: Versus().SuggestWord(); break;
             case ActionIdEnum.SuggestWordWithRewarded: Versus().SuggestWordWithRewarded(); break;

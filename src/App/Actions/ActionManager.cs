@@ -1,8 +1,10 @@
 using Ads;
+using Content;
 using Managers;
 using Navigation;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Loop;
+using Orvane.Platform.Scenes;
 using Orvane.Platform.Services;
 using Popins;
 using AppAnalytics = Analytics.AnalyticsManager;
@@ -13,15 +15,17 @@ namespace Actions;
 /// Carries out the commands raised by buttons and screens, now or after a delay in game time. Created on first use;
 /// its delayed-action step runs on the frame loop that was current then, after the components' updates.
 /// </summary>
-public sealed class ActionManager : Orvane.Platform.Scenes.Singleton<ActionManager>, IFrameStep, IDisposable
+public sealed class ActionManager : Singleton<ActionManager>, IFrameStep, IDisposable
 {
     /// <summary>After the components' updates (order 0), before the posted continuations (order 100).</summary>
     public const int DelayedActionStepOrder = 50;
 
-    /// <summary>The maker's web site; the privacy page is the path below on it.</summary>
-    public static string PrivacyPolicySite { get; set; } = "https://orvane.example";
+    /// <summary>The maker's web site, from the ad settings file; the privacy page is the path below on it.</summary>
+    public static string PrivacyPolicySite => AdsManager.Instance?.PrivacyPolicySite ?? AdSettings.DefaultPrivacyPolicySite;
 
     public const string PrivacyPolicyPath = "/privacy-policy";
+
+    public static string PrivacyPolicyAddress => PrivacyPolicySite.TrimEnd('/') + PrivacyPolicyPath;
 
     private readonly List<(ActionIdEnum Id, float Remaining)> laterStack = [];
     private FrameLoop? loop;
@@ -100,6 +104,36 @@ public sealed class ActionManager : Orvane.Platform.Scenes.Singleton<ActionManag
     }
 
     public void HandleForceClosePopin() => Popins().TryForceCloseCurrentPopin();
+
+    /// <summary>
+    /// The back key: it dismisses what lies on top when the player could dismiss it with a button of its own (an ad
+    /// once it shows its close button, the popin once a tap would close it, the popup's <see cref="BackKeyButton"/>).
+    /// Something open that the player cannot dismiss that way keeps the key from doing anything; with nothing open
+    /// it is <see cref="HandleQuit"/>.
+    /// </summary>
+    public void HandleBack()
+    {
+        if (AdsManager.Instance?.Service is DesktopAdService { Overlay: not null } ads)
+        {
+            ads.CloseOverlay();
+            return;
+        }
+        if (PopinManager.Instance is { CurrentPopinData.HasValue: true } popins)
+        {
+            if (popins.CanClosePopin(raycastEnabled: false)) RaiseAction(ActionIdEnum.ClosePopin);
+            return;
+        }
+        if (NavigationManager.Instance?.PopupManager.CurrentState is { HasValue: true } popup)
+        {
+            var address = PopupCatalog.Address(popup.PopupEntity.Id);
+            // Until its living loop runs the popup does not listen to its buttons: the press would be lost.
+            if (World.Current?.Roots.FirstOrDefault(r => r.Name == address && r.IsAlive()) is { } root
+                && root.GetComponent<Navigation.Popup.PopupExposer<PopupEntityId>>() is { IsLiving: true })
+                BackKeyButton.Find(root)?.Click();
+            return;
+        }
+        HandleQuit();
+    }
 
     /// <summary>
     /// The back key at the root never closes screens: the app goes to the background. Where it cannot (a desktop

@@ -7,8 +7,9 @@ namespace Content;
 /// <summary>One button of an authored screen, what it is wired to and its look (primary unless said).</summary>
 public sealed record MenuItem(string Caption, Action<Button> Wire, ButtonStyle Style = ButtonStyle.Primary)
 {
-    /// <summary>A button that only closes the popup it is on.</summary>
-    public static MenuItem Cancel(string caption = "Cancel") => new(caption, static _ => { }, ButtonStyle.Secondary);
+    /// <summary>A button that only closes the popup it is on; the back key presses it.</summary>
+    public static MenuItem Cancel(string caption = "Cancel") =>
+        new(caption, static button => button.Node.AddComponent<BackKeyButton>(), ButtonStyle.Secondary);
 
     /// <summary>The same button in the look of a destructive confirmation.</summary>
     public MenuItem AsDanger() => this with { Style = ButtonStyle.Danger };

@@ -1,4 +1,5 @@
 using Actions;
+using Ads;
 using Managers;
 using Navigation;
 using Navigation.Popup;
@@ -31,7 +32,7 @@ public static class PopupCatalog
     public static PopupPriority Priority(PopupEntityId id) => id switch
     {
         PopupEntityId.AskDeleteStats or PopupEntityId.DeletedStats or PopupEntityId.FromProfileAvatar or PopupEntityId.ErrorNoAd
-            => PopupPriority.High,
+            or PopupEntityId.PrivacyPolicyUnavailable => PopupPriority.High,
         _ => PopupPriority.Normal,
     };
 
@@ -53,6 +54,8 @@ public static class PopupCatalog
             [MenuItem.Action("Delete", ActionIdEnum.ResetStats).AsDanger(), MenuItem.Cancel()], closeOnAny: true),
         PopupEntityId.DeletedStats => PopupBuilder.Build(id, "Statistics deleted", "Your statistics were reset.", [], closeCaption: "OK"),
         PopupEntityId.ErrorNoAd => PopupBuilder.Build(id, "No video", "No rewarded video is available right now.", [], closeCaption: "OK"),
+        PopupEntityId.PrivacyPolicyUnavailable => PopupBuilder.Build(id, "Privacy policy", "The page cannot be opened here. You can read it at the address below.", [],
+            closeCaption: "OK", footer: AddressLine(ActionManager.PrivacyPolicyAddress)),
         PopupEntityId.GameNotResumed => PopupBuilder.Build(id, "Game not resumed", "Your saved game could not be read. A new game starts.", [], closeCaption: "OK"),
         PopupEntityId.ProgressLost => PopupBuilder.Build(id, "Progress lost", "Your saved data was damaged: what you did since the last good save is lost.", [], closeCaption: "OK"),
         // Nothing can be played without the data: the notice stays, with no button to leave it for a dead board.
@@ -79,15 +82,26 @@ public static class PopupCatalog
     private static RectTransform RewardedAsk(PopupEntityId id, string title, string body, ActionIdEnum watch) =>
         PopupBuilder.Build(id, title, body, [MenuItem.Action("Watch", watch), MenuItem.Cancel()], closeOnAny: true);
 
+    /// <summary>A web address at the foot of a card, as it is (not a text to translate).</summary>
+    private static RectTransform AddressLine(string address) =>
+        UiKit.Literal("Address", address, Placement.BottomCentre(420, 36).Up(14), UiKit.NoteSize, Palette.Text);
+
     private static RectTransform Options()
     {
         var version = UiKit.Literal("Version", "", Placement.BottomCentre(360, 30).Up(14), UiKit.NoteSize, Palette.Muted);
         version.AddComponent(new VersionNumberBehaviour { versionNumberText = version.GetComponent<Label>() });
-        return PopupBuilder.Build(PopupEntityId.Options, "Options", "Settings",
-            [
-                MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
-                MenuItem.Action("Privacy policy", ActionIdEnum.OpenPrivacyPolicyInBrowser).AsSecondary(),
-            ],
+        List<MenuItem> items =
+        [
+            MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
+            MenuItem.Action("Privacy policy", ActionIdEnum.OpenPrivacyPolicyInBrowser).AsSecondary(),
+        ];
+        // Where the consent form applies, the answer given at the first start can be changed here. The popup is built
+        // as it opens, so the row is left out (no gap) rather than hidden.
+        if (UpdateConsentVisibilityBehaviour.Shows(activeOnApplicable: true))
+        {
+            items.Add(MenuItem.Action("Ad choices", ActionIdEnum.UpdateConsent).AsSecondary());
+        }
+        return PopupBuilder.Build(PopupEntityId.Options, "Options", "Settings", items,
             switches:
             [
                 new SwitchItem("Dark mode", ActionIdEnum.ToggleDarkModeOn, ActionIdEnum.ToggleDarkModeOff, t => new DarkModeToggle { toggle = t }),

@@ -27,6 +27,7 @@ public enum PopupEntityId
     SuggestWordRewarded = 28,
     HomeNewGame = 50,
     ErrorNoAd = 500,
+    PrivacyPolicyUnavailable = 501,
     CancelDefeat = 600,
     GameNotResumed = 700,
     ProgressLost = 701,

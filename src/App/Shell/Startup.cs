@@ -2,6 +2,7 @@ using Badges;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
+using Tarvik.Analytics;
 using Tarvik.Common.Analytics;
 using UserData.Helpers;
 using AppAnalytics = Analytics.AnalyticsManager;
@@ -10,7 +11,7 @@ using CommonAnalytics = Tarvik.Common.Analytics.AnalyticsManager;
 namespace Shell;
 
 /// <summary>
-/// The boot scene's component: prepares the player's identity, starts the analytics and replaces the boot scene by
+/// The boot scene's component: prepares the player's identity, starts the analytics (and their pause relay) and replaces the boot scene by
 /// the game-board scene.
 /// </summary>
 public sealed class Startup : Component
@@ -39,6 +40,7 @@ public sealed class Startup : Component
         }
         CommonAnalytics.Instance.Initialize(AnalyticsConfiguration, BuildFlags.IsProductionBuild);
         CommonAnalytics.Instance.UserId = UserDataHelper.UserId;
+        PauseRelay.AttachTo(AnalyticsBehaviour.GetInstance());
         AppAnalytics.Instance.SetBadgeRank(new Badge(BadgesDataHelper.GetBadgeIndex()).GetId());
         if (ExperimentHelper.IsInExperiment()) AppAnalytics.Instance.SetInExperiment(ExperimentHelper.GetExperimentName());
         else AppAnalytics.Instance.SetNoExperiment();

@@ -21,8 +21,8 @@ public static class ChangeLetterScreen
         var tiles = new HintLetterObject[HeadlessBoardViews.RackSize];
         var row = new RectTransform("Tiles") { Placement = Placement.TopCentre(TileStep * tiles.Length, TileSide + 12).Down(150) };
         for (var i = 0; i < tiles.Length; i++) tiles[i] = Tile(row, i);
-        var pass = UiKit.PrimaryButton(MenuItem.Cancel("VersusSwapAndPass"), Placement.TopCentre(360, 60).Down(240));
-        var rewarded = UiKit.SecondaryButton(MenuItem.Cancel("VersusSwapWithVideo"), Placement.TopCentre(360, 60).Down(312));
+        var pass = UiKit.PrimaryButton(new MenuItem("VersusSwapAndPass", static _ => { }), Placement.TopCentre(360, 60).Down(240));
+        var rewarded = UiKit.SecondaryButton(new MenuItem("VersusSwapWithVideo", static _ => { }), Placement.TopCentre(360, 60).Down(312));
         var close = UiKit.SecondaryButton(MenuItem.Cancel("Close"), Placement.TopCentre(360, 60).Down(384));
         var card = UiKit.Card(Placement.Centre(470, 470),
             UiKit.Heading("Change letters", Placement.TopCentre(440, 56).Down(22)),

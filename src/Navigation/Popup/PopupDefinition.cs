@@ -126,6 +126,7 @@ public abstract class PopupDefinition<TPopupEntity, TPopupEntityId, TPopupExpose
     {
         try
         {
+            exposer.IsLiving = true;
             await exposer.LivingLoop(token, cancellationToken);
         }
         catch (OperationCanceledException)
@@ -137,6 +138,7 @@ public abstract class PopupDefinition<TPopupEntity, TPopupEntityId, TPopupExpose
             Log.Exception(new InvalidOperationException(
                 string.Format(CultureInfo.InvariantCulture, "Living loop of Popup {0} raises an exception", Id), e));
         }
+        exposer.IsLiving = false;
         Release(token);
     }
 

@@ -10,6 +10,12 @@ namespace Navigation.Popup;
 /// </summary>
 public abstract class PopupExposer<TPopupEntityId> : Component
 {
+    /// <summary>
+    /// True from the start of the living loop to its end: from then on the popup listens to its buttons, a frame or so
+    /// after its in-clip came to rest.
+    /// </summary>
+    public bool IsLiving { get; internal set; }
+
     /// <summary>The view's root canvas.</summary>
     public Canvas? Canvas { get; set; }
 

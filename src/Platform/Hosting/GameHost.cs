@@ -72,6 +72,9 @@ public sealed class GameHost : IDisposable
 
     public SceneLoading Scenes { get; }
 
+    /// <summary>Pause and resume of the app; the window host reports them, headless runs never pause.</summary>
+    public ApplicationLifecycle Lifecycle { get; } = new();
+
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);

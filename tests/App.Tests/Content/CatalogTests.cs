@@ -121,6 +121,8 @@ public sealed class CatalogTests : IDisposable
         {
             // The version label is filled on its first frame, from the app's version.
             if (label.Node.Name == "Version") continue;
+            // A web address is shown as it is.
+            if (label.Node.Name == "Address" && Uri.IsWellFormedUriString(label.Text, UriKind.Absolute)) continue;
             // Numbers and symbols (scores, counts, ratings, filled at run time) need no translation.
             if (!label.Text.Any(char.IsLetter)) continue;
             Assert.True(label.Text.StartsWith('[') && label.Text.EndsWith(']'), $"'{label.Node.Name}' shows \"{label.Text}\", not a localized text");

@@ -41,12 +41,12 @@ internal sealed class FakeAdService : AdServiceBase
     }
 
     /// <summary>Puts a fresh ad manager over this service in place of the running one.</summary>
-    public static FakeAdService Install(HeadlessHost host)
+    public static FakeAdService Install(HeadlessHost host, ConsentGeography geography = ConsentGeography.Other)
     {
         var running = AdsManager.Instance ?? throw new InvalidOperationException("no ad manager");
         var world = running.World ?? throw new InvalidOperationException("the ad manager is not live");
         running.Node.Destroy();
-        var service = new FakeAdService();
+        var service = new FakeAdService { Geography = geography };
         var node = new Node("AdsManager");
         var manager = node.AddComponent(new AdsManager { Service = service, appLovinConfig = AdSettings.Load().CreateConfig(service) });
         world.AddRoot(node);
@@ -55,9 +55,19 @@ internal sealed class FakeAdService : AdServiceBase
         return service;
     }
 
-    protected override void OnInitialize(IReadOnlyList<string> adUnitIds) => RaiseInitialized(new SdkConfiguration(ConsentGeography.Other));
+    /// <summary>Where the service says the player is: the consent form applies in the consent region.</summary>
+    public ConsentGeography Geography { get; init; } = ConsentGeography.Other;
 
-    public override void ShowConsentFlowToExistingUser(Action<string?> onCompleted) => onCompleted(null);
+    /// <summary>How many times the consent form was shown again.</summary>
+    public int ConsentFlows { get; private set; }
+
+    protected override void OnInitialize(IReadOnlyList<string> adUnitIds) => RaiseInitialized(new SdkConfiguration(Geography));
+
+    public override void ShowConsentFlowToExistingUser(Action<string?> onCompleted)
+    {
+        ConsentFlows++;
+        onCompleted(null);
+    }
 
     public override bool? GetAdditionalConsentStatus(int vendorId) => null;
 

@@ -125,8 +125,14 @@ public static class WindowProbe
         var control = AppServices.Current.Control as DesktopAppControl;
         result.Set("closedBeforeQuit", window.ShouldClose);
         result.Set("sentToBackground", control?.SendToBackground() == true);
+        var pauses = new List<bool>();
+        game.Lifecycle.PauseChanged += pauses.Add;
         window.RunFrame();
         result.Set("minimised", Rl.IsWindowMinimized());
+        // The frame after the minimise tells the game it is in the background; the next one tells it nothing new.
+        window.RunFrame();
+        result.Set("paused", game.Lifecycle.IsPaused);
+        result.Set("pauseSignals", pauses.Count);
         control?.Quit();
         result.Set("quitCloses", window.ShouldClose);
         result.Write(outDir);

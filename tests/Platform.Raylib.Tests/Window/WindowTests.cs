@@ -84,6 +84,9 @@ public sealed class WindowTests(WindowProbeRun run) : IClassFixture<WindowProbeR
         // Minimising is the window manager's to do: the answer says whether the window really went (under a bare
         // X server nothing minimises it, and the app must not be told it did).
         Assert.Equal(result["minimised"], result["sentToBackground"]);
+        // A minimised window pauses the game, and two frames in that state tell it once at most.
+        if (result["minimised"] == "True") Assert.Equal("True", result["paused"]);
+        Assert.True(int.Parse(result["pauseSignals"], System.Globalization.CultureInfo.InvariantCulture) <= 1, result["pauseSignals"]);
         Assert.Equal("True", result["quitCloses"]);
     }
 
