@@ -41,6 +41,7 @@ public sealed class RaylibHost : IDisposable
         }
         Rl.SetWindowMinSize((int)options.ReferenceSize.X / 4, (int)options.ReferenceSize.Y / 4);
         Rl.SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
+        MouseButtonEdges.Listen();
 
         try
         {
@@ -54,6 +55,7 @@ public sealed class RaylibHost : IDisposable
         {
             // A missing font must not leave a dead window behind.
             Resources?.Dispose();
+            MouseButtonEdges.Stop();
             Rl.CloseWindow();
             throw;
         }
@@ -98,6 +100,7 @@ public sealed class RaylibHost : IDisposable
         Devices.Uninstall();
         Audio.Dispose();
         Resources.Dispose();
+        MouseButtonEdges.Stop();
         Rl.CloseWindow();
     }
 
