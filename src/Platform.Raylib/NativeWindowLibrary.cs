@@ -20,11 +20,15 @@ internal static unsafe class NativeWindowLibrary
     public static delegate* unmanaged[Cdecl]<nint, nint, nint> SetMouseButtonCallback =>
         Loaded.Value is { } f ? (delegate* unmanaged[Cdecl]<nint, nint, nint>)f.SetMouseButtonCallback : null;
 
+    /// <summary><c>glfwSetWindowRefreshCallback(window, callback)</c>: the window's content was damaged (uncovered, exposed).</summary>
+    public static delegate* unmanaged[Cdecl]<nint, nint, nint> SetWindowRefreshCallback =>
+        Loaded.Value is { } f ? (delegate* unmanaged[Cdecl]<nint, nint, nint>)f.SetWindowRefreshCallback : null;
+
     /// <summary><c>glfwPostEmptyEvent()</c>: wakes a thread waiting for window events; callable from any thread.</summary>
     public static delegate* unmanaged[Cdecl]<void> PostEmptyEvent =>
         Loaded.Value is { } f ? (delegate* unmanaged[Cdecl]<void>)f.PostEmptyEvent : null;
 
-    private sealed record Functions(nint SetMouseButtonCallback, nint PostEmptyEvent);
+    private sealed record Functions(nint SetMouseButtonCallback, nint SetWindowRefreshCallback, nint PostEmptyEvent);
 
     private static Functions? Load()
     {
@@ -36,12 +40,13 @@ internal static unsafe class NativeWindowLibrary
             DlInfo info;
             if (dladdr(anchor, &info) == 0 || info.FileName == 0) return null;
             var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var symbols = ReadSymbols(File.ReadAllBytes(path), Anchor, "glfwSetMouseButtonCallback", "glfwPostEmptyEvent");
+            var symbols = ReadSymbols(File.ReadAllBytes(path), Anchor, "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback", "glfwPostEmptyEvent");
             // The anchor's table entry must land on its exported address, or the offsets mean something else.
             if (!symbols.TryGetValue(Anchor, out var anchorOffset) || info.Base + (nint)anchorOffset != anchor) return null;
-            if (!symbols.TryGetValue("glfwSetMouseButtonCallback", out var setButton) || !symbols.TryGetValue("glfwPostEmptyEvent", out var post))
+            if (!symbols.TryGetValue("glfwSetMouseButtonCallback", out var setButton) || !symbols.TryGetValue("glfwPostEmptyEvent", out var post)
+                || !symbols.TryGetValue("glfwSetWindowRefreshCallback", out var setRefresh))
                 return null;
-            return new Functions(info.Base + (nint)setButton, info.Base + (nint)post);
+            return new Functions(info.Base + (nint)setButton, info.Base + (nint)setRefresh, info.Base + (nint)post);
         }
         catch (Exception e) when (e is IOException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException
                                       or ArgumentOutOfRangeException or UnauthorizedAccessException)

@@ -17,7 +17,8 @@ public sealed class RaylibHost : IDisposable
     private static readonly TimeSpan MinimiseWait = TimeSpan.FromMilliseconds(250);
 
     private readonly GameHost _host;
-    private int _appliedFrameRate = -1;
+    private readonly FramePacer _pacer;
+    private bool _focused;
     private bool _disposed;
     private bool _closeRequested;
     private DesktopAppControl? _control;
@@ -59,10 +60,11 @@ public sealed class RaylibHost : IDisposable
             Rl.CloseWindow();
             throw;
         }
-        Devices = new DeviceSet(Renderer, Resources, Input, Audio, Screen);
+        Devices = new DeviceSet(Renderer, Resources, Input, Audio, Screen, drawChangesOnly: true);
         Devices.AttachTo(host.Loop);
         Devices.Install();
-        ApplyFrameRate();
+        _pacer = new FramePacer();
+        host.Scheduler.RemoteWorkPosted = FramePacer.Wake;
         WireAppControl();
     }
 
@@ -79,10 +81,20 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>One frame: the loop's phases, drawing included; Raylib paces it to the target frame rate.</summary>
+    /// <summary>What reached the window: frames that drew what was already there were not drawn again.</summary>
+    public ChangedFrameFilter Changes => Devices.Changes!;
+
+    /// <summary>
+    /// One frame: waits until it is due (at the target frame rate; while nothing changes on screen, until an event or
+    /// a short rest is over), polls the window's events, then runs the loop's phases. The frame is drawn only when it
+    /// differs from what the window shows, or the window needs it (resized, uncovered, focus changed, a screenshot).
+    /// </summary>
     public void RunFrame()
     {
-        ApplyFrameRate();
+        _pacer.WaitAndPoll(_host.Loop.Settings.TargetFrameRate, Changes.UnchangedFrames >= FramePacer.IdleAfterFrames, _host.Scheduler.WaitForRemoteWork);
+        var focused = Rl.IsWindowFocused();
+        if (FramePacer.TakeDamage() | Rl.IsWindowResized() | Screen.HasPendingScreenshot | focused != _focused) Changes.Invalidate();
+        _focused = focused;
         _host.RunFrame();
     }
 
@@ -97,6 +109,8 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         UnwireAppControl();
+        if (_host.Scheduler.RemoteWorkPosted == FramePacer.Wake) _host.Scheduler.RemoteWorkPosted = null;
+        _pacer.Dispose();
         Devices.Uninstall();
         Audio.Dispose();
         Resources.Dispose();
@@ -137,13 +151,5 @@ public sealed class RaylibHost : IDisposable
             Rl.PollInputEvents();
         }
         return Rl.IsWindowMinimized();
-    }
-
-    private void ApplyFrameRate()
-    {
-        var target = _host.Loop.Settings.TargetFrameRate;
-        if (target == _appliedFrameRate) return;
-        _appliedFrameRate = target;
-        Rl.SetTargetFPS(target);
     }
 }
