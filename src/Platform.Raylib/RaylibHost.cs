@@ -18,7 +18,8 @@ public sealed class RaylibHost : IDisposable
 
     private readonly GameHost _host;
     private readonly WindowActivity _activity = new();
-    private int _appliedFrameRate = -1;
+    private readonly FramePacer _pacer;
+    private bool _focused;
     private bool _disposed;
     private bool _closeRequested;
     private DesktopAppControl? _control;
@@ -42,6 +43,7 @@ public sealed class RaylibHost : IDisposable
         }
         Rl.SetWindowMinSize((int)options.ReferenceSize.X / 4, (int)options.ReferenceSize.Y / 4);
         Rl.SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
+        MouseButtonEdges.Listen();
 
         try
         {
@@ -55,13 +57,15 @@ public sealed class RaylibHost : IDisposable
         {
             // A missing font must not leave a dead window behind.
             Resources?.Dispose();
+            MouseButtonEdges.Stop();
             Rl.CloseWindow();
             throw;
         }
-        Devices = new DeviceSet(Renderer, Resources, Input, Audio, Screen);
+        Devices = new DeviceSet(Renderer, Resources, Input, Audio, Screen, drawChangesOnly: true);
         Devices.AttachTo(host.Loop);
         Devices.Install();
-        ApplyFrameRate();
+        _pacer = new FramePacer();
+        host.Scheduler.RemoteWorkPosted = FramePacer.Wake;
         WireAppControl();
     }
 
@@ -78,14 +82,21 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does.</summary>
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>What reached the window: frames that drew what was already there were not drawn again.</summary>
+    public ChangedFrameFilter Changes => Devices.Changes!;
+
     /// <summary>
-    /// One frame: the loop's phases, drawing included; Raylib paces it to the target frame rate. The window's
-    /// minimise and focus, as of the last frame's events, first tell the game whether it is in the background.
+    /// One frame: waits until it is due (at the target frame rate; while nothing changes on screen, until an event or
+    /// a short rest is over), polls the window's events, then runs the loop's phases. The frame is drawn only when it
+    /// differs from what the window shows, or the window needs it (resized, uncovered, focus changed, a screenshot).
     /// </summary>
     public void RunFrame()
     {
-        ApplyFrameRate();
-        _host.Lifecycle.SetPaused(_activity.IsPaused(Rl.IsWindowMinimized(), Rl.IsWindowFocused()));
+        _pacer.WaitAndPoll(_host.Loop.Settings.TargetFrameRate, Changes.UnchangedFrames >= FramePacer.IdleAfterFrames, _host.Scheduler.WaitForRemoteWork);
+        var focused = Rl.IsWindowFocused();
+        if (FramePacer.TakeDamage() | Rl.IsWindowResized() | Screen.HasPendingScreenshot | focused != _focused) Changes.Invalidate();
+        _focused = focused;
+        _host.Lifecycle.SetPaused(_activity.IsPaused(Rl.IsWindowMinimized(), focused));
         _host.RunFrame();
     }
 
@@ -100,9 +111,12 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         UnwireAppControl();
+        if (_host.Scheduler.RemoteWorkPosted == FramePacer.Wake) _host.Scheduler.RemoteWorkPosted = null;
+        _pacer.Dispose();
         Devices.Uninstall();
         Audio.Dispose();
         Resources.Dispose();
+        MouseButtonEdges.Stop();
         Rl.CloseWindow();
     }
 
@@ -139,13 +153,5 @@ public sealed class RaylibHost : IDisposable
             Rl.PollInputEvents();
         }
         return Rl.IsWindowMinimized();
-    }
-
-    private void ApplyFrameRate()
-    {
-        var target = _host.Loop.Settings.TargetFrameRate;
-        if (target == _appliedFrameRate) return;
-        _appliedFrameRate = target;
-        Rl.SetTargetFPS(target);
     }
 }

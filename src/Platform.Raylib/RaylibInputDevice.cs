@@ -9,7 +9,7 @@ public sealed class RaylibInputDevice(RaylibScreen screen) : SampledInputDevice
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    /// <summary>Reads what Raylib polled at the end of the last frame (EndDrawing polls the window's events).</summary>
+    /// <summary>Reads what the host polled from the window's events before this frame.</summary>
     public override void Sample()
     {
         screen.Refresh();
@@ -18,7 +18,13 @@ public sealed class RaylibInputDevice(RaylibScreen screen) : SampledInputDevice
         var position = layout.WindowToReference(Rl.GetMousePosition());
         State.PointerPosition = position;
         State.IsPointerInside = Rl.IsCursorOnScreen() && layout.ContainsReference(position);
-        for (var i = 0; i < Buttons.Length; i++) State.SetButton((PointerButton)i, Rl.IsMouseButtonDown(Buttons[i]));
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            State.SetButton((PointerButton)i, Rl.IsMouseButtonDown(Buttons[i]));
+            if (!MouseButtonEdges.IsListening) continue;
+            var (pressed, released) = MouseButtonEdges.Take(i);
+            State.AddEdges((PointerButton)i, pressed, released);
+        }
         State.WheelDelta = Rl.GetMouseWheelMove();
         // Raylib queues key presses, so a tap shorter than a frame still counts (key state alone would miss it).
         for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed()) State.AddKey(KeyMap.Map((KeyboardKey)key));

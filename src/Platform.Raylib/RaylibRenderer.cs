@@ -48,7 +48,9 @@ public sealed class RaylibRenderer : IRenderer
         Rl.EndScissorMode(); // also flushes the batch, so the capture below sees every draw
         Rlgl.PopMatrix();
         _screen.CaptureIfRequested();
-        Rl.EndDrawing();
+        // Not EndDrawing: that also polls the window's events, which the host does once, right before each frame.
+        Rlgl.DrawRenderBatchActive();
+        Rl.SwapScreenBuffer();
         _stacks.EnsureBalanced("EndFrame");
     }
 

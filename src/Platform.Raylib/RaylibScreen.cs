@@ -30,6 +30,8 @@ public sealed class RaylibScreen : IScreen
         return true;
     }
 
+    internal bool HasPendingScreenshot => _pendingScreenshot is not null;
+
     /// <summary>Picks up a resize; cheap, called by input and renderer at the start of their frame work.</summary>
     internal void Refresh()
     {

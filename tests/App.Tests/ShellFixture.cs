@@ -19,8 +19,12 @@ namespace Orvane.App.Tests;
 /// </summary>
 public sealed class ShellFixture : AppFixture
 {
-    public ShellFixture()
+    private readonly bool _drawChangesOnly;
+
+    /// <param name="drawChangesOnly">As the window draws: a frame that shows what is already there is not drawn.</param>
+    public ShellFixture(bool drawChangesOnly = false)
     {
+        _drawChangesOnly = drawChangesOnly;
         StartOnDisk();
         Localizer.Current = NewLocalizer();
         Ui = NewUi();
@@ -107,7 +111,7 @@ public sealed class ShellFixture : AppFixture
 
     private HeadlessUi NewUi()
     {
-        var ui = new HeadlessUi();
+        var ui = new HeadlessUi(drawChangesOnly: _drawChangesOnly);
         AppContent.Register(ui.Host.Assets);
         ui.Host.Observer = Describe;
         return ui;

@@ -3,11 +3,11 @@ namespace Orvane.Platform.Devices;
 /// <summary>The null devices with their concrete types, for tests that inject input or inspect draws and sounds.</summary>
 public sealed class HeadlessDevices
 {
-    public HeadlessDevices(bool recordDraws = false)
+    public HeadlessDevices(bool recordDraws = false, bool drawChangesOnly = false)
     {
         Renderer = new NullRenderer(recordDraws);
         Input = new HeadlessInputDevice();
-        Set = new DeviceSet(Renderer, Resources, Input, Audio, Screen);
+        Set = new DeviceSet(Renderer, Resources, Input, Audio, Screen, drawChangesOnly);
     }
 
     public NullRenderer Renderer { get; }

@@ -4,7 +4,7 @@ namespace Orvane.Platform.Devices;
 
 /// <summary>
 /// Input with no hardware: each <see cref="Sample"/> applies the next step queued by its <see cref="Injector"/>
-/// (one step per frame, so a press and its release always land on different frames).
+/// (one step per frame, so a press and its release land on different frames unless scripted as one quick click).
 /// </summary>
 public sealed class HeadlessInputDevice : SampledInputDevice
 {
@@ -38,6 +38,11 @@ public sealed class HeadlessInputDevice : SampledInputDevice
             case InputStepKind.Release:
                 MoveTo(step.Position);
                 State.SetButton(step.Button, false);
+                break;
+            case InputStepKind.QuickClick:
+                MoveTo(step.Position);
+                State.SetButton(step.Button, false);
+                State.AddEdges(step.Button, pressed: true, released: true);
                 break;
             case InputStepKind.Wheel:
                 State.WheelDelta = step.Amount;

@@ -31,6 +31,10 @@ public sealed class InputInjector
     /// <summary>Press then release at one point (two frames).</summary>
     public InputInjector Click(Vector2 position) => Press(position).Release(position);
 
+    /// <summary>Moves there, presses and releases, all within one frame (a fast click or a touchpad tap).</summary>
+    public InputInjector QuickClick(Vector2 position, PointerButton button = PointerButton.Primary) =>
+        Enqueue(new InputStep(InputStepKind.QuickClick, position, button));
+
     /// <summary>Press at <paramref name="from"/>, <paramref name="moves"/> evenly spaced moves ending at <paramref name="to"/>, release there.</summary>
     public InputInjector Drag(Vector2 from, Vector2 to, int moves = 5)
     {

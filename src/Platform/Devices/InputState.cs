@@ -13,6 +13,8 @@ public sealed class InputState
 
     private readonly bool[] _down = new bool[ButtonCount];
     private readonly bool[] _wasDown = new bool[ButtonCount];
+    private readonly bool[] _pressedEdge = new bool[ButtonCount];
+    private readonly bool[] _releasedEdge = new bool[ButtonCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];
     private char[] _text = new char[16];
@@ -30,6 +32,8 @@ public sealed class InputState
     public void BeginSample()
     {
         Array.Copy(_down, _wasDown, ButtonCount);
+        Array.Clear(_pressedEdge);
+        Array.Clear(_releasedEdge);
         Array.Clear(_keys);
         _textLength = 0;
         WheelDelta = 0;
@@ -39,9 +43,19 @@ public sealed class InputState
 
     public bool IsButtonDown(PointerButton button) => _down[(int)button];
 
-    public bool WasButtonPressed(PointerButton button) => _down[(int)button] && !_wasDown[(int)button];
+    /// <summary>
+    /// Edges the backend saw between two samples that the states alone may hide: a press and its release within one
+    /// frame leave the button up as it was, yet both happened (with the button up at the end, the press came first).
+    /// </summary>
+    public void AddEdges(PointerButton button, bool pressed, bool released)
+    {
+        _pressedEdge[(int)button] |= pressed;
+        _releasedEdge[(int)button] |= released;
+    }
 
-    public bool WasButtonReleased(PointerButton button) => !_down[(int)button] && _wasDown[(int)button];
+    public bool WasButtonPressed(PointerButton button) => _pressedEdge[(int)button] || (_down[(int)button] && !_wasDown[(int)button]);
+
+    public bool WasButtonReleased(PointerButton button) => _releasedEdge[(int)button] || (!_down[(int)button] && _wasDown[(int)button]);
 
     public void AddKey(Key key) => _keys[(int)key] = key != Key.None;
 

@@ -11,4 +11,7 @@ public enum InputStepKind
     KeyDown,
     KeyUp,
     Text,
+
+    /// <summary>A press and its release within one frame.</summary>
+    QuickClick,
 }

@@ -113,8 +113,13 @@ public sealed class EventSystem : IFrameStep
         Guard(static (r, d, h) => r.Process(d, h), _mouse, hit);
     }
 
-    internal void ProcessPointer(bool pressed, bool released, float wheel, PointerEventData data, RaycastHit hit)
+    /// <summary>
+    /// A frame may carry both edges of the button: with it up at the end that is a whole click (press, then release);
+    /// with it down, a release and a new press (the press ends the old one first).
+    /// </summary>
+    internal void ProcessPointer(bool pressed, bool released, float wheel, PointerEventData data, RaycastHit hit, bool downNow = false)
     {
+        if (pressed && released && downNow) released = false;
         if (pressed)
         {
             Swipes.OnPress(data.Position, Now, Blocker.IsBlocked);
@@ -130,7 +135,8 @@ public sealed class EventSystem : IFrameStep
     }
 
     private void Process(PointerEventData data, RaycastHit hit) =>
-        ProcessPointer(_device.WasButtonPressed(PointerButton.Primary), _device.WasButtonReleased(PointerButton.Primary), _device.WheelDelta, data, hit);
+        ProcessPointer(_device.WasButtonPressed(PointerButton.Primary), _device.WasButtonReleased(PointerButton.Primary), _device.WheelDelta, data, hit,
+            _device.IsButtonDown(PointerButton.Primary));
 
     private void Guard(Action<EventSystem, PointerEventData, RaycastHit> step, PointerEventData data, RaycastHit hit)
     {

@@ -134,6 +134,12 @@ public sealed class MainThreadScheduler
         _endRunning.Clear();
     }
 
+    /// <summary>
+    /// Called on the posting thread whenever a worker posts; a host that waits for window events between frames wakes
+    /// itself here, so the continuation runs at once rather than at the next timed frame.
+    /// </summary>
+    public Action? RemoteWorkPosted { get; set; }
+
     /// <summary>Blocks up to <paramref name="timeout"/> until a worker posts something; for hosts that idle.</summary>
     public bool WaitForRemoteWork(TimeSpan timeout)
     {
@@ -174,6 +180,7 @@ public sealed class MainThreadScheduler
             _remoteCount = _remoteIncoming.Count;
             Monitor.PulseAll(_remoteLock);
         }
+        RemoteWorkPosted?.Invoke();
     }
 
     /// <summary>One turn of one item; true when it leaves the queue.</summary>

@@ -30,6 +30,9 @@ public static class WindowProbe
 
     /// <summary>Frames before the screenshot: about a second at 60 FPS.</summary>
     private const int ScreenshotFrame = 60;
+    /// <summary>Frames the quick click may take to arrive after its tool exited, before the probe moves on without it.</summary>
+    private const int QuickClickFrames = 30;
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
     public static int Main(string[] args)
@@ -77,10 +80,13 @@ public static class WindowProbe
         window.Screen.ScreenshotSaved += screenshots.Add;
         var xdotool = FindOnPath("xdotool");
         Process? clicker = null;
+        Process? quickClicker = null;
+        var heldClicks = -1;
         var watch = Stopwatch.StartNew();
         var frames = 0;
         var framesAtShot = 0.0;
         var resizedAt = -1;
+        var resizeGate = int.MaxValue;
         while (!window.ShouldClose && watch.Elapsed < Limit)
         {
             window.RunFrame();
@@ -94,7 +100,14 @@ public static class WindowProbe
                 clicker = StartClick(xdotool, title, window.Screen);
             if (clicker is { HasExited: true, ExitCode: not 0 }) break;
             var clickDone = xdotool is null || (clicker is { HasExited: true } && button.Clicks > 0 && button.EscapeSeen);
-            if (screenshots.Count == 1 && clickDone && resizedAt < 0)
+            if (clickDone && xdotool is not null && quickClicker is null)
+            {
+                heldClicks = button.Clicks;
+                quickClicker = StartQuickClick(xdotool, title, window.Screen);
+            }
+            var quickDone = xdotool is null || quickClicker is { HasExited: true } && (button.Clicks > heldClicks || frames > resizeGate);
+            if (quickClicker is { HasExited: true } && resizeGate == int.MaxValue) resizeGate = frames + QuickClickFrames;
+            if (screenshots.Count == 1 && clickDone && quickDone && resizedAt < 0)
             {
                 // Landscape now: the portrait reference area must shrink to the height, with bars left and right.
                 Rl.SetWindowSize(ResizedWidth, ResizedHeight);
@@ -111,7 +124,9 @@ public static class WindowProbe
         result.Set("screenshot", screenshot ?? "");
         result.Set("xdotool", xdotool is not null);
         result.Set("xdotoolExit", clicker is { HasExited: true } ? clicker.ExitCode : -1);
-        result.Set("clicks", button.Clicks);
+        result.Set("clicks", heldClicks >= 0 ? heldClicks : button.Clicks);
+        result.Set("quickClicks", heldClicks >= 0 ? button.Clicks - heldClicks : 0);
+        result.Set("quickClickerExit", quickClicker is { HasExited: true } ? quickClicker.ExitCode : -1);
         result.Set("clickX", button.LastClick.X);
         result.Set("clickY", button.LastClick.Y);
         result.Set("escape", button.EscapeSeen);
@@ -149,6 +164,24 @@ public static class WindowProbe
                      "search", "--sync", "--name", title,
                      "mousemove", "--window", "%1", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture),
                      "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.1", "key", "Escape",
+                 })
+            start.ArgumentList.Add(arg);
+        return Process.Start(start)!;
+    }
+
+    /// <summary>
+    /// The pointer leaves the button, then comes back, presses and releases with no pause: all three reach the window
+    /// within one frame, as a fast click or a touchpad tap does.
+    /// </summary>
+    private static Process StartQuickClick(string xdotool, string title, RaylibScreen screen)
+    {
+        var at = screen.Layout.ReferenceToWindow(FixtureScreen.ButtonRect.Center);
+        var start = new ProcessStartInfo(xdotool) { UseShellExecute = false };
+        foreach (var arg in new[]
+                 {
+                     "search", "--sync", "--name", title, "mousemove", "--window", "%1", "5", "5", "sleep", "0.2",
+                     "mousemove", "--window", "%1", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture),
+                     "mousedown", "1", "mouseup", "1",
                  })
             start.ArgumentList.Add(arg);
         return Process.Start(start)!;

@@ -55,6 +55,15 @@ public sealed class WindowTests(WindowProbeRun run) : IClassFixture<WindowProbeR
     }
 
     [SkippableFact]
+    public void Window_QuickClick_PressAndReleaseInOneFrameWithTheMoveThere_Clicks()
+    {
+        var result = RequireProbe();
+        Skip.If(result["xdotool"] != "True", "xdotool is not installed (apt-get install xdotool) — it injects the click through the X server.");
+        Assert.Equal("0", result["quickClickerExit"]);
+        Assert.Equal("1", result["quickClicks"]);
+    }
+
+    [SkippableFact]
     public void Window_ResizedToLandscape_RefitsWithBarsLeftAndRight()
     {
         var result = RequireProbe();

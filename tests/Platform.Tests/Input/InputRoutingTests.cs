@@ -43,6 +43,25 @@ public sealed class InputRoutingTests
         Assert.Equal(1, ui.Host.RunUntilCompleted(first));
     }
 
+    /// <summary>Both edges of the button in one frame, with the pointer arriving in that frame too.</summary>
+    [Theory]
+    [InlineData("from outside", false)]
+    [InlineData("after a held press elsewhere", true)]
+    public void QuickClick_PressAndReleaseInOneFrame_Clicks(string name, bool heldBefore)
+    {
+        using var ui = new UiFixture();
+        var button = UiFixture.Box(ui.Canvas(name), "Ok", 100, 100, 80, 40).Node.AddComponent<Button>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+
+        if (heldBefore) ui.Inject.Press(ui.Device(400, 800)).Release(ui.Device(400, 800));
+        ui.Inject.QuickClick(ui.DeviceCentre((RectTransform)button.Node));
+        ui.Flush();
+
+        Assert.Equal(1, clicks);
+        Assert.False(ui.Ui.Events.Mouse.IsPressed);
+    }
+
     [Theory]
     [InlineData("released elsewhere", false, true, false)]
     [InlineData("not interactable", true, false, false)]
