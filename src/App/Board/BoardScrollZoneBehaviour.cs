@@ -9,9 +9,10 @@ namespace Runtime;
 /// <summary>
 /// The board's zoom: a quick double tap (each tap released within <see cref="pointerDownUpThreshold"/>, the
 /// second within <see cref="clickCountResetDelay"/> of the first) zooms in at the tap, or out when zoomed; the
-/// rack view zooms in after a drop and out when tiles come back. Wheel and pan are the zoom view's own.
+/// rack view zooms in after a drop and out when tiles come back. Wheel and pan are the zoom view's own; they, and
+/// the double tap, count as the player's choice of zoom, which drops leave alone until the flows reset the zoom.
 /// </summary>
-public sealed class BoardScrollZoneBehaviour : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class BoardScrollZoneBehaviour : Component, IPointerDownHandler, IPointerUpHandler, IScrollHandler, IBeginDragHandler
 {
     /// <summary>Above this scale the board counts as zoomed.</summary>
     public const float ZoomedScale = 1.00005f;
@@ -27,6 +28,9 @@ public sealed class BoardScrollZoneBehaviour : Component, IPointerDownHandler, I
     public float resetPointerTimer;
     public float resetClickCountTimer;
 
+    /// <summary>The player zoomed or panned the board since the last reset: a drop does not zoom over that.</summary>
+    public bool PlayerChoseZoom { get; private set; }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         lastPointerId = eventData.PointerId;
@@ -41,14 +45,37 @@ public sealed class BoardScrollZoneBehaviour : Component, IPointerDownHandler, I
         resetClickCountTimer = clickCountResetDelay;
         if (clickCount < 2) return;
         clickCount = 0;
-        if ((boardRect?.LocalScale.X ?? 1f) > ZoomedScale) ResetZoom();
+        PlayerChoseZoom = true;
+        if ((boardRect?.LocalScale.X ?? 1f) > ZoomedScale) scrollRect?.ResetZoom();
         else ZoomTo(eventData.Position, Vector2.Zero);
+    }
+
+    public void OnScroll(PointerEventData eventData) => PlayerChoseZoom = true;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if ((boardRect?.LocalScale.X ?? 1f) > ZoomedScale) PlayerChoseZoom = true;
     }
 
     /// <summary>Zooms in toward the screen point, the aim shifted by <paramref name="offset"/> board units.</summary>
     public void ZoomTo(Vector2 position, Vector2 offset) => scrollRect?.ZoomTo(position, offset);
 
-    public void ResetZoom() => scrollRect?.ResetZoom();
+    /// <summary>As <see cref="ZoomTo(Vector2, Vector2)"/>, to <paramref name="scale"/> instead of the zoom view's usual one.</summary>
+    public void ZoomTo(Vector2 position, Vector2 offset, float scale)
+    {
+        if (scrollRect is not { } zoom) return;
+        var usual = zoom.ZoomedScale;
+        zoom.ZoomedScale = scale;
+        zoom.ZoomTo(position, offset);
+        zoom.ZoomedScale = usual;
+    }
+
+    /// <summary>The flows' zoom-out (a move played, tiles brought back, a new game): the player's choice ends with it.</summary>
+    public void ResetZoom()
+    {
+        PlayerChoseZoom = false;
+        scrollRect?.ResetZoom();
+    }
 
     public void OnBoardZoom(Vector2 vector) { }
 

@@ -79,13 +79,33 @@ public sealed class BoardViewAdapter(BoardView view, GameboardController screen,
         {
             for (var x = 0; x < BoardWidth; x++)
             {
-                if (board[x, y] is not { } cell) continue;
-                var container = view.BoardBuilder.GetCell(x, y);
-                var tile = view.Pool.Take();
-                tile.SetLetterBoard(container, cell.RichLetter, x, y);
-                container.AddLetter(tile);
+                if (board[x, y] is { } cell) Lay(x, y, cell.RichLetter);
             }
         }
+    }
+
+    /// <summary>
+    /// Shows what the flows had put on the stand-in views before these were bound: its fixed board tiles and the
+    /// AI's rack. A flow under way (a replayed AI move) goes on from there, so the engine's current position, which
+    /// may be a move ahead, must not be shown instead.
+    /// </summary>
+    public void TakeOver(HeadlessBoardViews shown)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        view.BoardBuilder.ResetBoardImmediate();
+        foreach (var ((x, y), tile) in shown.Cells)
+        {
+            if (tile.Slot is null) Lay(x, y, tile.Letter);
+        }
+        FillAiRack(shown.AiRackShown);
+    }
+
+    private void Lay(int x, int y, RichLetter letter)
+    {
+        var container = view.BoardBuilder.GetCell(x, y);
+        var tile = view.Pool.Take();
+        tile.SetLetterBoard(container, letter, x, y);
+        container.AddLetter(tile);
     }
 
     public Task ResetBoard(int column, int row) => view.BoardBuilder.ResetBoard(screen.letterDestroyDuration, (column, row));

@@ -321,15 +321,22 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
         if (rackCanvasGroup is not null) rackCanvasGroup.Alpha = alpha;
     }
 
-    /// <summary>Puts the current position on newly bound views at once (a view opened in the middle of a game).</summary>
-    public void ShowCurrentPosition()
+    /// <summary>
+    /// Puts the position on newly bound views at once (a view opened in the middle of a game): the one the flows had
+    /// put on the views these replace, else the current game's.
+    /// </summary>
+    public void ShowCurrentPosition(IVersusBoardViews? replaced = null)
     {
         if (currentGame is not { } game) return;
         var info = GameVisualInformation.FromGame(game);
         Views.InitBoardCells();
         Views.ShowBoardCells();
-        Views.LoadBoard(info.Board);
-        Views.FillAiRack(info.AiRack);
+        if (replaced is HeadlessBoardViews { HasPosition: true } shown && Views is BoardViewAdapter drawn) drawn.TakeOver(shown);
+        else
+        {
+            Views.LoadBoard(info.Board);
+            Views.FillAiRack(info.AiRack);
+        }
         FillRack().Forget();
         playerScoreAnimator?.InitializeScore((int)info.PlayerScore);
         aiScoreAnimator?.InitializeScore((int)info.AiScore);

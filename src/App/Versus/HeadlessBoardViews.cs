@@ -35,6 +35,12 @@ public sealed class HeadlessBoardViews : IVersusBoardViews
 
     public IReadOnlyList<RichLetter?> AiRack => _aiRack;
 
+    /// <summary>The AI's rack as a rack, for views that take over from these.</summary>
+    public IRack AiRackShown => new ShownRack(_aiRack);
+
+    /// <summary>A flow has put a position on these views (a board or an AI rack), even an empty one.</summary>
+    public bool HasPosition { get; private set; }
+
     public IReadOnlyDictionary<(int X, int Y), BoardTile> Cells => _cells;
 
     /// <summary>The bubble of the move being composed and of the last move: cell and points, or none when hidden.</summary>
@@ -112,12 +118,14 @@ public sealed class HeadlessBoardViews : IVersusBoardViews
     {
         ArgumentNullException.ThrowIfNull(rack);
         for (var slot = 0; slot < RackSize; slot++) _aiRack[slot] = slot < rack.Count ? rack[slot] : null;
+        HasPosition = true;
     }
 
     public void LoadBoard(IBoard board)
     {
         ArgumentNullException.ThrowIfNull(board);
         ResetBoardImmediate();
+        HasPosition = true;
         for (var y = 0; y < BoardHeight; y++)
         {
             for (var x = 0; x < BoardWidth; x++)
@@ -247,6 +255,19 @@ public sealed class HeadlessBoardViews : IVersusBoardViews
     {
         BoardBackgroundShown = true;
         return 0;
+    }
+
+    private sealed class ShownRack(RichLetter?[] slots) : IRack
+    {
+        public int LetterCount => slots.Count(l => l is not null);
+
+        public int Count => slots.Length;
+
+        public RichLetter? this[int index] => slots[index];
+
+        public IEnumerator<RichLetter?> GetEnumerator() => ((IEnumerable<RichLetter?>)slots).GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     public enum TileLook

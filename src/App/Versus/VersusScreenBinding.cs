@@ -52,13 +52,14 @@ public sealed class VersusScreenBinding : Component
         _bound = screen;
         board.Rack.SetGameboard(screen, () => screen.CurrentGame?.Charset);
         board.AiRack?.SetGameSource(() => screen.CurrentGame);
+        var replaced = screen.Views;
         if (BindBoardViews) screen.Views = new BoardViewAdapter(board, screen, currentBubble, previousBubble);
         Give(screen, bound: true);
         var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);
         backToHomeButton?.SetActive(testingHome);
         newGameButton?.SetActive(!testingHome);
         // New views are empty: a game already under way shows at once.
-        if (BindBoardViews) screen.ShowCurrentPosition();
+        if (BindBoardViews) screen.ShowCurrentPosition(replaced);
     }
 
     protected override void OnUpdate(FrameTime time)

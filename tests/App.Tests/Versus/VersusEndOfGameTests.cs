@@ -135,19 +135,7 @@ public sealed class VersusEndOfGameTests : IDisposable
         UserDataHelper.HasSeenSuggestedWordTuto = true;
         _v.Start();
 
-        for (var turn = 0; turn < 200 && !_v.Game.GameEvents.HasFlag(GameEventFlags.GameEnded); turn++)
-        {
-            _v.PressPlay();
-            _v.App.Host.RunFrames(2);
-            _v.PressPlay();
-            _v.RunUntil("the next turn or the end", () =>
-            {
-                _v.DismissPopin();
-                return _v.Game.GameEvents.HasFlag(GameEventFlags.GameEnded)
-                       || (_v.Screen.ShownPlayer == PlayerIndex.One && _v.Tokens.Count == 0 && _v.Screen.PlayButtonInteractable
-                           && !_v.App.Popins.CurrentPopinData.HasValue && _v.Game.PlayerIndex == PlayerIndex.One);
-            });
-        }
+        _v.PassToTheEnd();
         _v.RunUntil("the result popup", () => _v.App.Navigation.PopupManager.CurrentState is { HasValue: true } s
                                                && s.PopupEntity.Id == PopupEntityId.Result && _v.Tokens.Count == 0);
 

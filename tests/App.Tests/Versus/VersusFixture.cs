@@ -101,6 +101,24 @@ public sealed class VersusFixture : IDisposable
 
     public void PressPlay() => ActionManager.Instance.RaiseAction(ActionIdEnum.PlayPass);
 
+    /// <summary>Passes (press, confirm) turn after turn, closing the popins in between, until the game has ended.</summary>
+    public void PassToTheEnd()
+    {
+        for (var turn = 0; turn < 200 && !Game.GameEvents.HasFlag(GameEventFlags.GameEnded); turn++)
+        {
+            PressPlay();
+            App.Host.RunFrames(2);
+            PressPlay();
+            RunUntil("the next turn or the end", () =>
+            {
+                DismissPopin();
+                return Game.GameEvents.HasFlag(GameEventFlags.GameEnded)
+                       || (Screen.ShownPlayer == PlayerIndex.One && Tokens.Count == 0 && Screen.PlayButtonInteractable
+                           && !App.Popins.CurrentPopinData.HasValue && Game.PlayerIndex == PlayerIndex.One);
+            });
+        }
+    }
+
     /// <summary>A horizontal word of three rack tiles through the centre that the engine accepts: (slots, points).</summary>
     public (int[] Slots, int Points) FindOpeningWord(int length = 3)
     {

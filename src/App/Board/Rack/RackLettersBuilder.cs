@@ -237,8 +237,8 @@ public sealed class RackLettersBuilder : Component
         letter.SetLetterOnRack(false);
         letter.SetPositionInBoard(w, h);
         letter.SetContainer(container, true, letterDropDuration, false, 0f, scale, false);
-        if (scale < BoardZoom.ZoomedEnough && boardBuilder is not null)
-            ZoomOnDrop(container, BoardZoom.DropOffset(w, h, boardBuilder.Width, boardBuilder.Height, container.Rect.Size)).Forget();
+        if (boardScrollZone is { PlayerChoseZoom: false } && boardBuilder is not null && (scale < BoardZoom.ZoomedEnough || !PendingInView()))
+            ZoomOnDrop(container, w, h).Forget();
         var blank = letter.Letter.Blank;
         if (blank) ChooseJokerLetter();
         SoundManager.Instance?.PlayLater(Sound.LetterOnBoard, letterDropDuration);
@@ -277,11 +277,44 @@ public sealed class RackLettersBuilder : Component
     private string WhileDragged() =>
         Format("while current dragged letter is {0} : {1}", currentDraggedLetter?.Node.Name, currentDraggedLetter?.Letter.Letter);
 
-    private async Task ZoomOnDrop(CellContainer cell, Vector2 offset)
+    /// <summary>After the drop's settle: the board zooms to show the dropped tile and every other pending one.</summary>
+    private async Task ZoomOnDrop(CellContainer cell, int w, int h)
     {
         await Frames.Delay(letterDropDuration + 0.1f);
-        if (boardScrollZone is null || cell.IsDestroyed) return;
-        boardScrollZone.ZoomTo(RectTransformUtility.WorldToScreenPoint(null, cell.Rect.Position), offset);
+        if (boardScrollZone is null || boardBuilder is null || cell.IsDestroyed || boardScrollZone.PlayerChoseZoom) return;
+        var (scale, shift) = BoardZoom.Frame(w, h, PendingBox(), boardBuilder.Width, boardBuilder.Height, boardScrollZone.scrollRect?.ZoomedScale ?? 2f);
+        var size = cell.Rect.Size;
+        var offset = new Vector2(shift.X * size.X, -shift.Y * size.Y);
+        var at = RectTransformUtility.WorldToScreenPoint(null, cell.Rect.Position);
+        if (scale <= 1f) boardScrollZone.scrollRect?.ResetZoom();
+        else boardScrollZone.ZoomTo(at, offset, scale);
+    }
+
+    /// <summary>The cells the tiles on the board cover, columns and rows from first to last.</summary>
+    private (int X0, int Y0, int X1, int Y1) PendingBox()
+    {
+        var box = (X0: int.MaxValue, Y0: int.MaxValue, X1: -1, Y1: -1);
+        foreach (var tile in orderedLetters)
+        {
+            if (tile is null || tile.IsOnRack || tile.PositionInBoard.X < 0) continue;
+            var (x, y) = tile.PositionInBoard;
+            box = (Math.Min(box.X0, x), Math.Min(box.Y0, y), Math.Max(box.X1, x), Math.Max(box.Y1, y));
+        }
+        return box;
+    }
+
+    /// <summary>The pending tiles, and a cell around them where the word goes on, lie wholly in the visible part of the board.</summary>
+    private bool PendingInView()
+    {
+        if (boardScrollZone?.Node is not RectTransform frame || boardBuilder is null) return true;
+        var (x0, y0, x1, y1) = PendingBox();
+        if (x1 < 0) return true;
+        var first = boardBuilder.GetCell(Math.Max(0, x0 - 1), Math.Max(0, y0 - 1)).Rect.WorldRect;
+        var last = boardBuilder.GetCell(Math.Min(boardBuilder.Width - 1, x1 + 1), Math.Min(boardBuilder.Height - 1, y1 + 1)).Rect.WorldRect;
+        var visible = frame.WorldRect;
+        float left = Math.Min(first.X, last.X), right = Math.Max(first.Right, last.Right);
+        float bottom = Math.Min(first.Y, last.Y), top = Math.Max(first.Bottom, last.Bottom);
+        return left >= visible.X - 0.5f && bottom >= visible.Y - 0.5f && right <= visible.Right + 0.5f && top <= visible.Bottom + 0.5f;
     }
 
     private static string Format(string format, params object?[] args) =>
