@@ -16,6 +16,9 @@ public sealed class DebugOptionsPanel : Component
 {
     public const Key ToggleKey = Key.D;
 
+    /// <summary>Level with the house ads and under the consent form, which the panel opens over itself.</summary>
+    public const int SortingOrder = HouseKit.SortingOrder;
+
     private RectTransform? _panel;
     private Label? _states;
 
@@ -40,28 +43,34 @@ public sealed class DebugOptionsPanel : Component
     {
         if (EventSystem.Current?.WasKeyPressedThisFrame(ToggleKey) == true) SetVisible(!IsVisible);
         if (_states is not null && AdsManager.Instance?.appLovinConfig is { } config)
-            _states.Text = $"interstitial: {config.GetInterstitialState()}\nrewarded: {config.GetRewardedState()}\ncategory: {config.DeviceCategoryTarget}";
+            _states.Text = string.Join('\n',
+                StateLine("Interstitial: {0}", config.GetInterstitialState()),
+                StateLine("Rewarded: {0}", config.GetRewardedState()),
+                StateLine("Device category: {0}", config.DeviceCategoryTarget));
     }
+
+    // The states are the ad service's own names, shown as they are.
+    private static string StateLine(string key, object state) =>
+        HouseKit.Text(key).Replace("{0}", state.ToString(), StringComparison.Ordinal);
 
     protected override void OnDestroyed()
     {
         if (IsVisible) SetVisible(false);
     }
 
-    // Development texts: a player never sees this panel, so it is not translated.
     private void Open()
     {
         if (World is not { } world) return;
-        var root = HouseKit.Root("DebugOptions", HouseKit.SortingOrder + 2);
+        var root = HouseKit.Root("DebugOptions", SortingOrder);
         var card = HouseKit.Place(HouseKit.Child(root, "Card"), new(0.5f, 0.5f), Vector2.Zero, new(460, 420));
         HouseKit.Fill(card, HousePalette.Card, cornerRadius: 20, blocks: true);
-        HouseKit.Label(card, "Title", "Debug options", 30, HousePalette.Title, new(0.5f, 1), new(0, -40), new(420, 44));
+        HouseKit.Label(card, "Title", HouseKit.Text("Debug options"), 30, HousePalette.Title, new(0.5f, 1), new(0, -40), new(420, 44));
         _states = HouseKit.Label(card, "States", "", 18, HousePalette.Text, new(0.5f, 1), new(0, -120), new(420, 90));
-        HouseKit.Button(card, "Mediation", "Mediation debugger", HousePalette.Secondary, new(0.5f, 0), new(0, 190), new(360, 50))
+        HouseKit.Button(card, "Mediation", HouseKit.Text("Mediation debugger"), HousePalette.Secondary, new(0.5f, 0), new(0, 190), new(360, 50))
             .Clicked += () => AdsManager.Instance?.ShowAdReport();
-        HouseKit.Button(card, "Consent", "Consent form", HousePalette.Secondary, new(0.5f, 0), new(0, 125), new(360, 50))
+        HouseKit.Button(card, "Consent", HouseKit.Text("Consent form"), HousePalette.Secondary, new(0.5f, 0), new(0, 125), new(360, 50))
             .Clicked += () => AdsManager.Instance?.UpdateConsent();
-        HouseKit.Button(card, "Close", "Close", HousePalette.Primary, new(0.5f, 0), new(0, 60), new(360, 50))
+        HouseKit.Button(card, "Close", HouseKit.Text("Close"), HousePalette.Primary, new(0.5f, 0), new(0, 60), new(360, 50))
             .Clicked += () => SetVisible(false);
         world.AddRoot(root);
         world.KeepAcrossSceneLoads(root);

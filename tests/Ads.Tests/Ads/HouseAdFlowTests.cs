@@ -198,6 +198,31 @@ public sealed class HouseAdFlowTests : AdsFixture
         Assert.Equal(developmentBuild, DebugOptionsPanel.IsVisible);
     }
 
+    [Fact]
+    public void TheDebugPanel_SpeaksTheSelectedLanguage_AndItsConsentFormOpensAboveIt()
+    {
+        Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(AppContext.BaseDirectory, "strings")), Locales.French);
+        Services.IsDebugBuild = true;
+        Start();
+        _ui.Inject.Key(DebugOptionsPanel.ToggleKey);
+        _ui.RunInput();
+        _ui.Host.RunFrame();
+        var panel = _ui.Host.World.Roots.Single(root => root.Name == "DebugOptions");
+        string Caption(string path) => panel.Find(path)!.GetComponent<Label>()!.Text;
+
+        Assert.Equal("Options de débogage", Caption("Card/Title"));
+        Assert.Equal(["Débogueur de médiation", "Formulaire de consentement", "Fermer"],
+            new[] { "Mediation", "Consent", "Close" }.Select(button => Caption("Card/" + button + "/Caption")));
+        Assert.StartsWith("Interstitielle : ", Caption("Card/States"), StringComparison.Ordinal);
+
+        _ui.Click((RectTransform)panel.Find("Card/Consent")!);
+        // The form lies over the panel: a click on its button reaches it, not the panel's card.
+        Click(Screen<HouseConsentDialog>().RefuseButton);
+        Assert.False(DesktopAdService.StoredConsent);
+        Assert.Null(_service.Overlay);
+        Assert.True(DebugOptionsPanel.IsVisible);
+    }
+
     [Theory]
     [InlineData(ConsentGeography.Gdpr, true, true)]
     [InlineData(ConsentGeography.Gdpr, false, false)]

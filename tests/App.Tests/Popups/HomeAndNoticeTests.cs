@@ -1,6 +1,9 @@
 using System.Numerics;
+using Duplicate;
+using Duplicate.Behaviours;
 using Navigation;
 using Orvane.Platform.Input;
+using Orvane.Platform.Ui;
 using Popups.Help;
 using Popups.Home;
 using Popups.Notices;
@@ -18,6 +21,7 @@ public sealed class HomeAndNoticeTests : IDisposable
     public void Dispose()
     {
         DuplicateToday.PlayedAnyLevels = static () => false;
+        DuplicateToday.Record = static () => default;
         DuplicateToday.UpdateGameboardCalendarButton = null;
         _app.Dispose();
     }
@@ -101,6 +105,29 @@ public sealed class HomeAndNoticeTests : IDisposable
         Assert.True(UserDataHelper.DuplicateUnlocked);
         Assert.Equal(1, updated);
         Assert.Equal(ViewEntityId.Game, _app.CurrentView);
+    }
+
+    [Fact]
+    public void TheUnlockNotice_ShowsTheBoardsCalendarButtonWithTodaysStars_WhichIsOnlyAPicture()
+    {
+        DuplicateToday.Record = static () => new DayData(12) with { Level1Score = 3, Level1Stars = 3, Level2Score = 4, Level2Stars = 1 };
+        _app.Navigation.Open(PopupEntityId.DuplicateUnlocked);
+        _app.WaitForPopup(PopupEntityId.DuplicateUnlocked);
+        var notice = _app.Host.World.Roots.Last(r => r.Name == "DuplicateUnlockedPopup" && r.IsLive);
+        var picture = notice.GetComponentInChildren<GameboardCalendarButtonBehaviour>()!;
+
+        // Still locked, and shown all the same, with today's record.
+        Assert.False(UserDataHelper.DuplicateUnlocked);
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(picture.Node));
+        Assert.Equal((1f, 0f), (picture.starsGroup!.Alpha, picture.notPlayedGroup!.Alpha));
+        Assert.Equal(4, picture.starIcons.Count(s => s.Children[0].GetComponent<Image>()!.Color == picture.succeededIconColor.Light));
+
+        // A tap on it goes to the notice, not to the calendar; the answer still comes from the notice's buttons.
+        _app.Ui.Click((RectTransform)picture.Node);
+        _app.Click("Later");
+        _app.WaitForNoPopup();
+        Assert.True(UserDataHelper.DuplicateUnlocked);
+        Assert.True(_app.CurrentView == ViewEntityId.Game && _app.ViewsAtRest, _app.Describe());
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class GameboardCalendarButtonBehaviour : Component
     public Swatch solutionIconColor = DuplicatePalette.StarSolution;
     public DayData data;
 
+    /// <summary>False for a picture of the button: it shows only the record it is given, not the unlock nor the board's refreshes.</summary>
+    public bool followsBoard = true;
+
     /// <summary>Shows today's record and the unlock on every button of the board (after a play of today's grid, at an unlock).</summary>
     public static void RefreshAll()
     {
@@ -38,6 +41,7 @@ public sealed class GameboardCalendarButtonBehaviour : Component
 
     protected override void OnEnabled()
     {
+        if (!followsBoard) return;
         s_live.Add(this);
         Refresh();
     }
@@ -98,5 +102,19 @@ public sealed class GameboardCalendarButtonBehaviour : Component
             buttonGroup = button.GetComponent<CanvasGroup>(), starsGroup = stars.GetComponent<CanvasGroup>(), notPlayedGroup = notPlayed.GetComponent<CanvasGroup>(), starIcons = icons,
         });
         return button;
+    }
+
+    /// <summary>
+    /// The same button as a picture, for the notice that announces the puzzles: shown while they are still locked,
+    /// without a press of its own, letting touches through to the notice.
+    /// </summary>
+    public static RectTransform BuildPicture(Placement placement)
+    {
+        var picture = Build(placement);
+        picture.Name = "CalendarButtonPicture";
+        picture.GetComponent<Button>()!.Destroy();
+        picture.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        picture.GetComponent<GameboardCalendarButtonBehaviour>()!.followsBoard = false;
+        return picture;
     }
 }

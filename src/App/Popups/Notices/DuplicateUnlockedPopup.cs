@@ -1,3 +1,4 @@
+using Duplicate.Behaviours;
 using Navigation;
 using Navigation.Popup;
 using Orvane.Platform.Tasks;
@@ -9,13 +10,15 @@ using UserData.Helpers;
 namespace Popups.Notices;
 
 /// <summary>
-/// Announces the daily puzzles. Answering it, by either button, is what unlocks them for good (the versus
-/// screen's calendar button follows at once); its puzzle button opens the calendar after the out-clip.
+/// Announces the daily puzzles over a picture of the versus screen's calendar button showing today's record.
+/// Answering it, by either button, is what unlocks them for good (the real button follows at once); its puzzle
+/// button opens the calendar after the out-clip.
 /// </summary>
 public class DuplicateUnlockedPopup : PopupExposer
 {
     public PlayableAssetData? viewInPlayableData;
     public PlayableAssetData? viewOutPlayableData;
+    public GameboardCalendarButtonBehaviour? calendarButtonBehaviour;
     public Button? duplicateButton;
     public Button? closeButton;
 
@@ -23,6 +26,7 @@ public class DuplicateUnlockedPopup : PopupExposer
     {
         base.Loaded(popupEntityId);
         viewOutPlayableData?.EvaluateLastFrame();
+        calendarButtonBehaviour?.UpdateButtonState(DuplicateToday.Record());
     }
 
     public override Task Open(int depth, CancellationToken cancellationToken) => PopupClips.Open(this, depth, viewInPlayableData, cancellationToken);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Content;
+using Duplicate.Behaviours;
 using Navigation;
 using Orvane.Platform.Ui;
 using Popups.Help;
@@ -6,21 +8,29 @@ using Versus;
 
 namespace Popups.Notices;
 
-/// <summary>The unlock notices (a week of puzzles drawn over their text) and the hint button's tutorial.</summary>
+/// <summary>The unlock notices (the way to the puzzles drawn over their text) and the hint button's tutorial.</summary>
 public static class NoticesBuilder
 {
+    // The board's button at its size there (its row's width, 38 high), scaled up into the space above the text.
+    private const float CalendarPictureScale = 2f;
+    private static readonly Placement CalendarPicturePlacement = Placement.TopCentre(VersusScreen.RowButtonWidth, 38).Down(146);
+
     public static RectTransform DuplicateUnlocked(PopupEntityId id)
     {
         var home = id == PopupEntityId.DuplicateHomeUnlocked;
         var card = PopupKit.Card(470, 560, "Daily puzzles unlocked");
-        var drawing = HelpDrawings.Calendar();
-        drawing.Placement = Placement.TopCentre(400, 200).Down(70);
+        // The versus notice shows the board's own way to the puzzles, with today's record; the home one a week of them.
+        var drawing = home ? HelpDrawings.Calendar() : GameboardCalendarButtonBehaviour.BuildPicture(CalendarPicturePlacement);
+        if (home) drawing.Placement = Placement.TopCentre(400, 200).Down(70);
+        else drawing.LocalScale = new Vector2(CalendarPictureScale);
         card.AddChild(drawing);
         card.AddChild(PopupKit.Text("Body", home
             ? "The daily puzzles are open: three new ones every day. Find them with the puzzles button."
             : "You can now play the daily puzzles: three new ones every day, with stars and cups to win.",
             Placement.TopCentre(410, 120).Down(260), UiKit.BodySize, Palette.Text));
-        DuplicateUnlockedPopup popup = home ? new DuplicateHomeUnlockedPopup() : new DuplicateUnlockedPopup();
+        DuplicateUnlockedPopup popup = home
+            ? new DuplicateHomeUnlockedPopup()
+            : new DuplicateUnlockedPopup { calendarButtonBehaviour = drawing.GetComponent<GameboardCalendarButtonBehaviour>() };
         popup.duplicateButton = PopupKit.Button(card, new MenuItem("Play the puzzles", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
         popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Later"), Placement.BottomCentre(300, 56).Up(28));
         return PopupKit.Root(id, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
