@@ -15,14 +15,18 @@ namespace Orvane.App.Tests.Popups;
 public sealed class HomeAndNoticeTests : IDisposable
 {
     private readonly ShellFixture _app = new();
+    // The tests replace these; the next test class gets the real ones back.
+    private readonly Func<bool> _playedAnyLevels = DuplicateToday.PlayedAnyLevels;
+    private readonly Func<DayData> _record = DuplicateToday.Record;
+    private readonly Action? _updateGameboardCalendarButton = DuplicateToday.UpdateGameboardCalendarButton;
 
     public HomeAndNoticeTests() => _app.Start();
 
     public void Dispose()
     {
-        DuplicateToday.PlayedAnyLevels = static () => false;
-        DuplicateToday.Record = static () => default;
-        DuplicateToday.UpdateGameboardCalendarButton = null;
+        DuplicateToday.PlayedAnyLevels = _playedAnyLevels;
+        DuplicateToday.Record = _record;
+        DuplicateToday.UpdateGameboardCalendarButton = _updateGameboardCalendarButton;
         _app.Dispose();
     }
 
