@@ -53,7 +53,7 @@ class AffixFile:
             key = parts[0]
             if key == "FLAG" and len(parts) > 1:
                 self.mode = {"long": "long", "num": "num"}.get(parts[1], "char")
-            elif key in ("NEEDAFFIX", "FORBIDDENWORD", "ONLYINCOMPOUND", "CIRCUMFIX") and len(parts) > 1:
+            elif key in ("NEEDAFFIX", "FORBIDDENWORD", "ONLYINCOMPOUND", "CIRCUMFIX", "NOSUGGEST") and len(parts) > 1:
                 self.special[key] = parts[1]
         for line in lines:
             parts = line.split()
@@ -77,8 +77,9 @@ class AffixFile:
         return set(_split_flags(text, self.mode))
 
 
-def read_dic(path, aff):
-    """Yields (stem, flag set) of every entry of the .dic file."""
+def read_dic(path, aff, with_fields=False):
+    """Yields (stem, flag set) of every entry of the .dic file; with_fields adds the
+    entry's text after the word (morphological fields such as "po:nom" or "[ABR=1]")."""
     with open(path, encoding="utf-8", errors="replace") as f:
         first = True
         for line in f:
@@ -94,7 +95,8 @@ def read_dic(path, aff):
             m = re.match(r"((?:[^/\\]|\\.)*)(?:/(.*))?$", entry)
             stem = m.group(1).replace("\\/", "/")
             if stem:
-                yield stem, aff.flags(m.group(2) or "")
+                flags = aff.flags(m.group(2) or "")
+                yield (stem, flags, line[len(entry):]) if with_fields else (stem, flags)
 
 
 def _apply(affix, word):
@@ -111,19 +113,20 @@ def _apply(affix, word):
     return word[:len(word) - len(affix.strip)] + affix.add
 
 
-def expand(dic_path, aff_path, use_group=lambda flag, prefix: not prefix, keep_rule=None):
+def expand(dic_path, aff_path, use_group=lambda flag, prefix: not prefix, keep_rule=None, skip_entry=None):
     """Yields (form, headword) for every word form of the dictionary.
 
     use_group(flag, is_prefix) selects the affix classes to apply;
-    keep_rule(stem, affix, form) may veto one generated form.
+    keep_rule(stem, affix, form) may veto one generated form;
+    skip_entry(stem, flags, fields) may leave out a whole entry of the .dic file.
     """
     aff = AffixFile(aff_path)
     need = aff.special.get("NEEDAFFIX")
     bad = {aff.special.get("FORBIDDENWORD"), aff.special.get("ONLYINCOMPOUND")} - {None}
     circ = aff.special.get("CIRCUMFIX")
     partial = {need, circ} - {None}
-    for stem, flags in read_dic(dic_path, aff):
-        if flags & bad:
+    for stem, flags, fields in read_dic(dic_path, aff, with_fields=True):
+        if flags & bad or (skip_entry and skip_entry(stem, flags, fields)):
             continue
         if need not in flags:
             yield stem, stem

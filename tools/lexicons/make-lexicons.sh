@@ -5,7 +5,9 @@
 #   tools/lexicons/make-lexicons.sh [--no-install] [en fr de it pt es]
 #
 # Installs the source packages with apt-get (as root) unless --no-install, then
-# filters them (make_lexicons.py) and runs the spot checks (check_lexicons.py).
+# filters them (make_lexicons.py, which prints what each language loses as numerals,
+# abbreviations and pronoun forms) and runs the spot checks (check_lexicons.py: words
+# that must be present and, per kind, words that must be absent).
 # Afterwards run derive-letters.py --check: the tile counts follow the lexicon.
 set -euo pipefail
 
@@ -13,7 +15,7 @@ here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 
 # The versions named in data/README.md; other versions give other lists.
 packages=(
-  wamerican-small wamerican wamerican-large wamerican-huge
+  wamerican-small wamerican wamerican-large wamerican-huge scowl
   wbritish-small wbritish wbritish-large wbritish-huge
   wfrench wngerman witalian wportuguese wbrazilian wspanish
   hunspell-fr-classical hunspell-de-de hunspell-it hunspell-pt-pt hunspell-es
