@@ -55,8 +55,9 @@ public static class PopupCatalog
         PopupEntityId.ErrorNoAd => PopupBuilder.Build(id, "No video", "No rewarded video is available right now.", [], closeCaption: "OK"),
         PopupEntityId.GameNotResumed => PopupBuilder.Build(id, "Game not resumed", "Your saved game could not be read. A new game starts.", [], closeCaption: "OK"),
         PopupEntityId.ProgressLost => PopupBuilder.Build(id, "Progress lost", "Your saved data was damaged: what you did since the last good save is lost.", [], closeCaption: "OK"),
-        // Nothing can be played without the data: the notice stays, with no button to leave it for a dead board.
-        PopupEntityId.DataDamaged => PopupBuilder.Build(id, "Game data damaged", "The game's data files could not be read. Please reinstall the game.", [], closeOnAny: true),
+        // Nothing can be played without the data: the notice stays until the player quits, never leaving a dead board.
+        PopupEntityId.DataDamaged => PopupBuilder.Build(id, "Game data damaged", "The game's data files could not be read. Please reinstall the game.",
+            [MenuItem.Action("Quit", ActionIdEnum.QuitGame).AsDanger()], closeOnAny: true),
         PopupEntityId.DuplicateSeeSolution => PopupBuilder.Build(id, "See the solution", "Watch a video to see the best move.",
             [MenuItem.Action("Watch", ActionIdEnum.DuplicateSeeSolutionWithRewarded), MenuItem.Cancel()], closeOnAny: true),
         PopupEntityId.DuplicateUnlocked or PopupEntityId.DuplicateHomeUnlocked => Popups.Notices.NoticesBuilder.DuplicateUnlocked(id),
