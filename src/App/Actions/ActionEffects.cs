@@ -25,6 +25,7 @@ internal static class ActionEffects
         switch (actionId)
         {
             case ActionIdEnum.Back: manager.HandleBack(); break;
+            case ActionIdEnum.QuitGame: AppServices.Current.Control.Quit(); break;
             case ActionIdEnum.UpdateConsent: AdsManager.Instance?.UpdateConsent(); break;
             case ActionIdEnum.ConfirmNewGame:
                 Versus().ResetDraggedLetter();

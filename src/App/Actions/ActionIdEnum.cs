@@ -39,6 +39,7 @@ public enum ActionIdEnum
     ProfilePopupNextBadge = 1002,
     HomeConfirmNewGame = 2000,
     HomeContinueGame = 2001,
+    QuitGame = 3000,
     OpenChangeLetterUnavailable = 4000,
     OpenSuggestWordWordSuggestedPopin = 5000,
     OpenSuggestWordNoSuggestionPopin = 5001,

@@ -58,8 +58,9 @@ public static class PopupCatalog
             closeCaption: "OK", footer: AddressLine(ActionManager.PrivacyPolicyAddress)),
         PopupEntityId.GameNotResumed => PopupBuilder.Build(id, "Game not resumed", "Your saved game could not be read. A new game starts.", [], closeCaption: "OK"),
         PopupEntityId.ProgressLost => PopupBuilder.Build(id, "Progress lost", "Your saved data was damaged: what you did since the last good save is lost.", [], closeCaption: "OK"),
-        // Nothing can be played without the data: the notice stays, with no button to leave it for a dead board.
-        PopupEntityId.DataDamaged => PopupBuilder.Build(id, "Game data damaged", "The game's data files could not be read. Please reinstall the game.", [], closeOnAny: true),
+        // Nothing can be played without the data: the notice stays until the player quits, never leaving a dead board.
+        PopupEntityId.DataDamaged => PopupBuilder.Build(id, "Game data damaged", "The game's data files could not be read. Please reinstall the game.",
+            [MenuItem.Action("Quit", ActionIdEnum.QuitGame).AsDanger()], closeOnAny: true),
         PopupEntityId.DuplicateSeeSolution => RewardedAsk(id, "See the solution", "Watch a video to see the best move.", ActionIdEnum.DuplicateSeeSolutionWithRewarded),
         PopupEntityId.DuplicateReplay => RewardedAsk(id, "Replay", "Watch a video to replay this day's grids.", ActionIdEnum.DuplicateReplayLevelWithRewarded),
         PopupEntityId.SuggestWordRewarded => RewardedAsk(id, "VersusSuggest", "Watch a video to get a suggested word.", ActionIdEnum.SuggestWordWithRewarded),

@@ -15,7 +15,10 @@ public enum PreferenceLoadResult
     /// <summary>The current file was missing or damaged; a complete save that had not been moved in place was used.</summary>
     RecoveredFromTemporary = 3,
 
-    /// <summary>No good copy existed; the entries before the damage in the current file were kept.</summary>
+    /// <summary>
+    /// No good copy existed; the entries known intact (each passed its own check, before the damage) were kept,
+    /// from the current file, or from the backup when the current file had none.
+    /// </summary>
     Salvaged = 4,
 
     /// <summary>Files exist but none could be read; the store starts empty.</summary>

@@ -7,7 +7,7 @@ namespace Orvane.App.Tests.Versus;
 
 /// <summary>
 /// The player's folder damaged between two runs: each case ends with the player told, the damaged thing kept
-/// aside and a game to play.
+/// aside and a game to play. A data file that cannot be read leaves no game to play: the player is told that.
 /// </summary>
 public sealed class DamagedPlayerDataTests : IDisposable
 {
@@ -84,6 +84,23 @@ public sealed class DamagedPlayerDataTests : IDisposable
 
         Assert.False(_v.App.Navigation.PopupManager.CurrentState.HasValue);
         Assert.Empty(_v.App.Navigation.PopupManager.PendingCommands);
+    }
+
+    [Fact]
+    public void UnreadableDataFile_ShowsTheDataNotice_InsteadOfABoardWithoutAGame()
+    {
+        global::Versus.VersusEngineAssets.Current!.CreateLanguageResources =
+            _ => Task.FromException<Orvane.Engine.ILanguageResources>(new InvalidDataException("Lexicon file: the graph has no root node."));
+
+        global::Content.AppContent.StartBoot(_v.App.Host.World);
+        _v.RunUntil("the board scene", () => NavigationManager.Instance is not null);
+        _v.App.WaitForPopup(PopupEntityId.DataDamaged);
+
+        Assert.Null(_v.Screen.CurrentGame);
+        Assert.Equal(["Quit"], _v.App.Buttons().Where(b => b.Node.Parent?.Name == "Card").Select(b => b.Node.Name));
+        Assert.Contains(_v.App.Logs.Messages, m => m.Contains("The game's data files could not be read", StringComparison.Ordinal));
+        _v.App.Click("Quit");
+        _v.App.Host.RunUntil("the quit", () => _v.App.Services.QuitCount == 1);
     }
 
     /// <summary>Damages the folder as the case says; returns what must be found kept aside.</summary>

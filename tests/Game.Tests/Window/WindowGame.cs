@@ -161,6 +161,14 @@ internal sealed class WindowGame : IDisposable
         return path;
     }
 
+    /// <summary>Waits until the game has ended by itself (its quit); its exit code.</summary>
+    public int WaitForExit(string description)
+    {
+        Until(description, () => _process.HasExited);
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     /// <summary>Ends the game as a crash or a kill would, with no chance to save.</summary>
     public void Kill()
     {
@@ -302,6 +310,9 @@ internal sealed class GameState
         }
         return null;
     }
+
+    /// <summary>The captions of the live buttons of the screen or popup whose root is <paramref name="root"/>.</summary>
+    public IReadOnlyList<string> ButtonsOf(string root) => [.. _buttons.Where(b => b.Root == root).Select(b => b.Caption)];
 
     public static GameState Read(string path)
     {

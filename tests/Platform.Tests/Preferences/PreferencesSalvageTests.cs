@@ -51,6 +51,22 @@ public class PreferencesSalvageTests
     }
 
     [Fact]
+    public void CurrentFileWithNothingIntact_SalvagesTheBackupsIntactEntries()
+    {
+        using var folder = new PreferencesTestFolder();
+        var bytes = SaveFour(folder);
+        File.WriteAllText(folder.Main, "garbage where the file was");
+        File.WriteAllBytes(folder.Backup, Garble(bytes, OffsetOfGameText(bytes) + 4, 8));
+
+        var store = folder.Open();
+
+        Assert.Equal(PreferenceLoadResult.Salvaged, store.LoadResult);
+        Assert.Equal((1, "two"), (store.GetInt("a"), store.GetString("b")));
+        Assert.False(store.HasKey("game"));
+        Assert.True(folder.Captured.Contains(LogLevel.Error, "kept the 2 entries of " + folder.Backup));
+    }
+
+    [Fact]
     public void BothFilesDamaged_AreKeptAside_AndTheBackupCopyOutlivesLaterSaves()
     {
         using var folder = new PreferencesTestFolder();
