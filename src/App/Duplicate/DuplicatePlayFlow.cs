@@ -179,7 +179,7 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
     public async Task GoToGrid(int index)
     {
         c.currentPuzzleIndex = index;
-        await c.LoadDuplicateGame();
+        if (!await c.TryPrepare(c.LoadDuplicateGame)) return;
         await RestartGame();
         await c.Startup(isViewIn: false);
     }

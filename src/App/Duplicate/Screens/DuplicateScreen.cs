@@ -28,6 +28,7 @@ public static class DuplicateScreen
         foreach (var node in new Node[] { UiKit.SecondaryButton(MenuItem.Back(), Placement.TopLeft(124, 40).Right(10).Down(DuplicateBoardLayout.HeaderTop)), title, gauge, help, shuffle, play, bubble.Node })
             root.AddChild(node);
         root.AddChild(board.DragLayer);
+        root.AddChild(DuplicateBoardLayout.Notice(controller));
         root.AddChild(GridResult(controller));
         controller.currentPuzzleText = title.GetComponent<Label>();
         controller.starsProgressBar = bar;
