@@ -67,6 +67,7 @@ internal static class ActionEffects
             case ActionIdEnum.HomeConfirmNewGame: HomeConfirmNewGame(Versus()).Forget(); break;
             case ActionIdEnum.HomeContinueGame: HomeContinueGame(Versus()).Forget(); break;
             case ActionIdEnum.DuplicatePlayLevel or ActionIdEnum.DuplicateReplayLevel:
+                DuplicateGameboardController.RequestPlay();
                 OpenView(ViewEntityId.DuplicateGameboard);
                 break;
             case ActionIdEnum.DuplicateReplayLevelWithRewarded:

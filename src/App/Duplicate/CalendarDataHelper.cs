@@ -6,13 +6,13 @@ using Trophies;
 namespace Duplicate;
 
 /// <summary>
-/// The month store (one record per month number, "dmd_{month}"), the star and cup arithmetic, and the selection the
-/// calendar writes for the puzzle screens.
+/// The month store (one record per month number and language, "dmd_{month}" as <see cref="RecordKeys"/> names it),
+/// the star and cup arithmetic, and the selection the calendar writes for the puzzle screens.
 /// </summary>
 public static class CalendarDataHelper
 {
     private const string KeyFormat = "dmd_{0}";
-    private const string DamagedKeyFormat = "dmd_{0}_damaged";
+    private const string DamagedSuffix = "_damaged";
 
     public static MonthData? SelectedMonthData { get; set; }
 
@@ -26,12 +26,13 @@ public static class CalendarDataHelper
 
     public static readonly TrophyModel.TrophyLevel[] CupsForSteps = [TrophyModel.TrophyLevel.Bronze, TrophyModel.TrophyLevel.Silver, TrophyModel.TrophyLevel.Gold];
 
-    public static string Key(int month) => string.Format(CultureInfo.InvariantCulture, KeyFormat, month);
+    /// <summary>The key of the month's record in the language of the run.</summary>
+    public static string Key(int month) => RecordKeys.For(string.Format(CultureInfo.InvariantCulture, KeyFormat, month));
 
     public static MonthData LoadMonthData(DateTime date) => new(date, Prefs.Current.GetString(Key(date.Month)));
 
     /// <summary>
-    /// Stores the month. A record that could not be read whole is first set aside under "dmd_{month}_damaged", so
+    /// Stores the month. A record that could not be read whole is first set aside under its key and "_damaged", so
     /// the days it still held are not lost when the readable part is written over it; a write that fails keeps
     /// the stored value.
     /// </summary>
@@ -43,7 +44,7 @@ public static class CalendarDataHelper
         if (text.Length == 0) return;
         if (data.DamagedText is { } damaged)
         {
-            var aside = string.Format(CultureInfo.InvariantCulture, DamagedKeyFormat, data.Date.Month);
+            var aside = Key(data.Date.Month) + DamagedSuffix;
             if (!store.HasKey(aside))
             {
                 store.SetString(aside, damaged);

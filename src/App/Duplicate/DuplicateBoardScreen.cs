@@ -20,6 +20,7 @@ namespace Duplicate;
 public abstract class DuplicateBoardScreen : ViewExposer
 {
     public const int GridSize = 15;
+    public const string UnavailableKey = "The puzzles of this day could not be loaded.";
     public const int InitialPoolCapacity = LetterPool.InitialPoolCapacity;
     public static readonly (int X, int Y) DefaultVortexCell = (7, 7);
 
@@ -28,6 +29,7 @@ public abstract class DuplicateBoardScreen : ViewExposer
     public Label? currentPuzzleText;
     public GridLetterInfosExposer? currentTurnScoreInfo;
     public Behaviours.ProgressBarWithHiddenRangesBehaviour? starsProgressBar;
+    public Orvane.Platform.Ui.RectTransform? unavailableNotice;
     public string currentBoardLocalizedString = "DuplicateGrid";
     public float letterAppearDuration = 0.2f;
     public float delayBetweenRackLetterAnimation = 0.06f;
@@ -46,7 +48,7 @@ public abstract class DuplicateBoardScreen : ViewExposer
 
     /// <summary>
     /// Set when the grid could not be prepared (no engine yet, no puzzles for the language, a group that fails to
-    /// load): the screen then stays empty, and its way back to the calendar still works.
+    /// load): the screen then says so over an empty board, without its gauge, and its way back still works.
     /// </summary>
     public Exception? Unavailable { get; protected set; }
 
@@ -70,10 +72,10 @@ public abstract class DuplicateBoardScreen : ViewExposer
         words ??= new Behaviours.WordCells(View.BoardBuilder);
     }
 
-    /// <summary>Runs the preparation of a grid; a failure is logged and leaves the screen <see cref="Unavailable"/>.</summary>
-    protected async Task<bool> TryPrepare(Func<Task> prepare)
+    /// <summary>Runs the preparation of a grid; a failure is logged and leaves the screen <see cref="Unavailable"/>, saying so.</summary>
+    protected internal async Task<bool> TryPrepare(Func<Task> prepare)
     {
-        Unavailable = null;
+        ShowUnavailable(null);
         try
         {
             await prepare();
@@ -82,8 +84,24 @@ public abstract class DuplicateBoardScreen : ViewExposer
         catch (Exception e) when (e is not OperationCanceledException)
         {
             Log.Exception(e);
-            Unavailable = e;
+            ShowUnavailable(e);
             return false;
+        }
+    }
+
+    /// <summary>Whether the notice that the puzzles cannot be read is shown.</summary>
+    public bool ShowsUnavailable => unavailableNotice is { ActiveSelf: true };
+
+    private void ShowUnavailable(Exception? failure)
+    {
+        Unavailable = failure;
+        unavailableNotice?.SetActive(failure is not null);
+        starsProgressBar?.Node.SetActive(failure is null);
+        if (failure is not null && board is not null)
+        {
+            board.BoardBuilder.ResetBoardImmediate();
+            RackHelper.ResetRackImmediate(board.Rack, board.PoolParent);
+            SetCurrentGame(null);
         }
     }
 

@@ -18,6 +18,7 @@ namespace Duplicate;
 public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardController, Popups.Letters.IJokerLetterReceiver
 {
     private static DuplicateGameboardController? s_instance;
+    private static bool s_playRequested;
 
     public Button? playButton;
     public Label? playButtonText;
@@ -36,6 +37,15 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     public string passYourTurnLocalizedString = "VersusPassYourTurn";
     public string shuffleLocalizedString = "VersusShuffle";
     public string bringBackLocalizedString = "Bring back";
+    public RectTransform? gridResult;
+    public Label? gridResultTitle;
+    public Label? gridResultScore;
+    public RectTransform[] gridResultStars = [];
+    public Button? nextGridButton;
+    public Label? nextGridButtonText;
+    public Button? dayResultButton;
+    public string gridScoreLocalizedString = "DuplicateGridScore";
+    public string nextGridLocalizedString = "DuplicateNextGrid";
     public float delayBetweenLetterAnimation = 0.1f;
     public float letterShuffleDuration = 0.5f;
 
@@ -43,6 +53,7 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     internal List<(int X, int Y)> lastLetters = [];
     internal LetterObject? currentJokerLetter;
     private bool _passingBack;
+    private CancellationTokenSource _lifetime = new();
 
     public DuplicateGameboardController() => Flow = new DuplicatePlayFlow(this);
 
@@ -50,6 +61,12 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     public static DuplicateGameboardController? Instance => s_instance is { IsDestroyed: false } screen ? screen : null;
 
     public static bool HasInstance => Instance is not null;
+
+    /// <summary>
+    /// Marks the next opening as asked for by the player (a play or replay button). Opening the screen from the
+    /// day's result goes back through the history, exactly as the way back does; only this mark tells them apart.
+    /// </summary>
+    public static void RequestPlay() => s_playRequested = true;
 
     internal DuplicatePlayFlow Flow { get; }
 
@@ -65,6 +82,12 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
 
     public string HelpLine => helpText?.Text ?? string.Empty;
 
+    /// <summary>The result of the grid just played is up, waiting for the player to go on.</summary>
+    public bool ShowsGridResult => gridResult is { ActiveSelf: true };
+
+    /// <summary>Cancelled when the screen closes: a flow waiting on the player then ends.</summary>
+    internal CancellationToken Lifetime => _lifetime.Token;
+
     internal Behaviours.WordCells Words => words ?? throw new InvalidOperationException("The screen is not prepared.");
 
     protected override void OnCreated()
@@ -78,7 +101,16 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
         gameViewIn?.EvaluateFirstFrame();
         await base.PrepareOpen(from, cancellationToken);
         s_instance = this;
-        _passingBack = from == ViewEntityId.DuplicateResult && NavigationManager.Instance?.ViewManager.History.Any(v => v.Id == ViewEntityId.DuplicateGameboard) == true;
+        if (_lifetime.IsCancellationRequested)
+        {
+            _lifetime.Dispose();
+            _lifetime = new CancellationTokenSource();
+        }
+        gridResult?.SetActive(false);
+        var requested = s_playRequested;
+        s_playRequested = false;
+        _passingBack = !requested && from == ViewEntityId.DuplicateResult
+            && NavigationManager.Instance?.ViewManager.History.Any(v => v.Id == ViewEntityId.DuplicateGameboard) == true;
         if (_passingBack)
         {
             Unavailable = new InvalidOperationException("Passed through on the way back.");
@@ -97,14 +129,23 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     {
         await base.Open(from, cancellationToken);
         // Back from the day's result leads on to the calendar: coming back here would replay a grid without the
-        // rewarded replay.
-        if (_passingBack) NavigationManager.Instance?.Back(ignorePause: false);
+        // rewarded replay. The way on waits for this transition to settle, or the navigation would refuse it.
+        if (_passingBack) PassBack().Forget();
         else if (Unavailable is null) await Startup(isViewIn: true);
+    }
+
+    private static async Task PassBack()
+    {
+        if (NavigationManager.Instance is not { } navigation) return;
+        await Frames.WaitUntil(() => navigation.ViewManager.ViewState.NavigationState == Navigation.View.NavigationState.ReadyToTransit);
+        if (navigation.ViewManager.ViewState.Current?.Id == ViewEntityId.DuplicateGameboard) navigation.Back(ignorePause: false);
     }
 
     public override async Task Close(ViewEntityId to, CancellationToken cancellationToken)
     {
         await base.Close(to, cancellationToken);
+        await _lifetime.CancelAsync();
+        gridResult?.SetActive(false);
         if (ReferenceEquals(s_instance, this)) s_instance = null;
         SetCurrentGame(null);
     }
@@ -128,6 +169,28 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
         UpdateStartOfTurnFeedback();
         SetShuffleCaption(bringBack: false);
         await LoadGame(isViewIn);
+    }
+
+    /// <summary>Shows the grid's score against the best and its stars until the player goes on (to grid <paramref name="next"/>, or the day's result).</summary>
+    internal async Task ShowGridResult(int points, int best, int stars, int? next)
+    {
+        if (gridResult is null || nextGridButton is null || dayResultButton is null) return;
+        if (gridResultTitle is not null) gridResultTitle.Text = Localizer(currentBoardLocalizedString, currentPuzzleIndex + 1);
+        if (gridResultScore is not null) gridResultScore.Text = Localizer(gridScoreLocalizedString, points, best);
+        for (var i = 0; i < gridResultStars.Length; i++)
+            Behaviours.StarIcons.Tint(gridResultStars[i], i < stars ? Look.DuplicatePalette.StarEarned : Look.DuplicatePalette.StarPlayed);
+        nextGridButton.Node.SetActive(next is not null);
+        dayResultButton.Node.SetActive(next is null);
+        if (next is { } index && nextGridButtonText is not null) nextGridButtonText.Text = Localizer(nextGridLocalizedString, index + 1);
+        gridResult.SetActive(true);
+        try
+        {
+            await Orvane.Platform.Tasks.Clicks.FirstClickAsync(Lifetime, nextGridButton, dayResultButton);
+        }
+        finally
+        {
+            gridResult.SetActive(false);
+        }
     }
 
     internal void ShowBubble((int X, int Y) cell, int points)
@@ -182,11 +245,11 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     }
 
     // The commands of the action manager.
-    public Task Play() => Unavailable is null ? Flow.Play() : Task.CompletedTask;
+    public Task Play() => Unavailable is null && !ShowsGridResult ? Flow.Play() : Task.CompletedTask;
 
     public void CancelPass() => Flow.CancelPass();
 
-    public Task ShuffleOrBringBackLetters() => Unavailable is null ? Flow.ShuffleOrBringBackLetters() : Task.CompletedTask;
+    public Task ShuffleOrBringBackLetters() => Unavailable is null && !ShowsGridResult ? Flow.ShuffleOrBringBackLetters() : Task.CompletedTask;
 
     public void JokerLetterChosen(RichLetter letter, int charIndex)
     {

@@ -22,6 +22,9 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
     /// <summary>Shows the interstitial after a play when the ad manager allows it (wired by the app to its ad manager).</summary>
     public static Func<string, bool> ShowInterstitialAd { get; set; } = static placement => Ads.AdsManager.Instance?.ShowInterstitialAd(placement) ?? false;
 
+    /// <summary>Whether the interstitial shown is still up: the next grid waits for it.</summary>
+    public static Func<bool> InterstitialShowing { get; set; } = static () => Ads.AdsManager.Instance?.IsInterstitialShowing ?? false;
+
     private IEngineService Service => c.service ?? throw new InvalidOperationException("No engine.");
 
     private IGame Game => c.currentGame ?? throw new InvalidOperationException("No grid position.");
@@ -118,7 +121,15 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
             var today = CalendarClock.Now;
             if (record.Day == today.Day && month.Date.Month == today.Month && month.Date.Year == today.Year) Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
             if (c.starsProgressBar is not null) await c.starsProgressBar.WaitForCompletion(points);
-            if (ShowInterstitialAd("InGame")) await Frames.Delay(1.0, DelayTiming.Unscaled);
+            // The player sees the grid's result and goes on by a press; the interstitial comes after, never over it.
+            Release();
+            await c.ShowGridResult(points, puzzle.BestScore, stars, DuplicateRules.NextGrid(c.puzzlePlayMode, c.currentPuzzleIndex, record));
+            if (ShowInterstitialAd("InGame")) await Frames.WaitWhile(InterstitialShowing, c.Lifetime);
+        }
+        catch (OperationCanceledException) when (c.Lifetime.IsCancellationRequested)
+        {
+            // The screen closed while the result waited.
+            return;
         }
         finally
         {
@@ -168,7 +179,7 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
     public async Task GoToGrid(int index)
     {
         c.currentPuzzleIndex = index;
-        await c.LoadDuplicateGame();
+        if (!await c.TryPrepare(c.LoadDuplicateGame)) return;
         await RestartGame();
         await c.Startup(isViewIn: false);
     }

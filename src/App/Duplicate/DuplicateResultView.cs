@@ -6,7 +6,8 @@ using Ui.Animation;
 namespace Duplicate;
 
 /// <summary>
-/// The day's result after a run of grids: the day's star total and, while grids remain, the next grid to play. It
+/// The day's result after a run of grids: each grid's stars and score, the day's star total and, while grids remain,
+/// the next grid to play. It
 /// opens with one of four clips: grids left, all nine stars, some stars, no star.
 /// </summary>
 public sealed class DuplicateResultView : ViewExposer
@@ -22,6 +23,9 @@ public sealed class DuplicateResultView : ViewExposer
     public Label? starsCount;
     public Label? starsCountText;
     public string starsCountLocalizedString = "DuplicateStarsCount";
+    public string pastStarsCountLocalizedString = "DuplicateDayStarsCount";
+    public string pointsLocalizedString = "DuplicatePoints";
+    public Label[] gridScores = [];
     public RectTransform[] starIcons = [];
     public RectTransform? nextPuzzleButton;
     public RectTransform? solutionButton;
@@ -48,8 +52,14 @@ public sealed class DuplicateResultView : ViewExposer
         solutionButton?.SetActive(!gridsLeft);
         var total = dayData.LevelStars;
         if (starsCount is not null) starsCount.Text = total.ToString(CultureInfo.CurrentCulture);
-        if (starsCountText is not null) starsCountText.Text = Orvane.Platform.Localization.Localizer.Current.GetString(starsCountLocalizedString, total);
-        Behaviours.StarIcons.Colour(starIcons, total, solutions: false, Look.DuplicatePalette.StarPlayed, Look.DuplicatePalette.StarEarned, Look.DuplicatePalette.StarSolution);
+        var today = CalendarDataHelper.SelectedDay.Date == CalendarClock.Now.Date;
+        if (starsCountText is not null) starsCountText.Text = Orvane.Platform.Localization.Localizer.Current.GetString(today ? starsCountLocalizedString : pastStarsCountLocalizedString, total);
+        for (var i = 0; i < gridScores.Length && i < 3; i++)
+        {
+            var score = dayData.Level(i).Score;
+            gridScores[i].Text = score > 0 ? Orvane.Platform.Localization.Localizer.Current.GetString(pointsLocalizedString, score) : "–";
+        }
+        Behaviours.StarIcons.Colour(starIcons, dayData, solutions: false, Look.DuplicatePalette.StarPlayed, Look.DuplicatePalette.StarEarned, Look.DuplicatePalette.StarSolution);
         foreach (var clip in Clips()) Outcome(clip)?.SetActive(false);
     }
 

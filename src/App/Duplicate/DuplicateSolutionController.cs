@@ -104,9 +104,10 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
     /// <summary>The grid browsed to last, once its board and rack are laid, for tests to wait on.</summary>
     public Task Browsed => _browsed;
 
-    public Task GoToPreviousPuzzle() => currentPuzzleIndex == 0 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex - 1);
+    // A grid that could not be read does not stop the others from being browsed.
+    public Task GoToPreviousPuzzle() => currentPuzzleIndex == 0 ? Task.CompletedTask : GoTo(currentPuzzleIndex - 1);
 
-    public Task GoToNextPuzzle() => currentPuzzleIndex == 2 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex + 1);
+    public Task GoToNextPuzzle() => currentPuzzleIndex == 2 ? Task.CompletedTask : GoTo(currentPuzzleIndex + 1);
 
     /// <summary>
     /// The header follows at once; the board is swapped without the vortex and the rack comes in quickly, with the
@@ -125,8 +126,7 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
     {
         await previous;
         if (version != _browseVersion) return;
-        await LoadDuplicateGame();
-        if (version != _browseVersion) return;
+        if (!await TryPrepare(LoadDuplicateGame) || version != _browseVersion) return;
         var puzzle = RequirePuzzle();
         ShowButtons(puzzle);
         words?.Highlighted.Clear();

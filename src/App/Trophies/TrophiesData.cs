@@ -4,12 +4,15 @@ using Orvane.Platform.Preferences;
 namespace Trophies;
 
 /// <summary>
-/// The months' cups, one record per period id, years descending and months ascending within a year, stored as
-/// Base64 under "Trophies": a signed 32-bit count, then 11 bytes per record.
+/// The months' cups of the language of the run, one record per period id, years descending and months ascending
+/// within a year, stored as Base64 under "Trophies" (as <see cref="Duplicate.RecordKeys"/> names it for the
+/// language): a signed 32-bit count, then 11 bytes per record.
 /// </summary>
 public sealed class TrophiesData
 {
     public const string Key = "Trophies";
+
+    private static string StoreKey => Duplicate.RecordKeys.For(Key);
 
     public List<TrophyModel> Trophies { get; } = [];
 
@@ -58,7 +61,7 @@ public sealed class TrophiesData
                 writer.Write(Trophies.Count);
                 foreach (var trophy in Trophies) trophy.Serialize(writer);
             }
-            Prefs.Current.SetString(Key, Convert.ToBase64String(stream.ToArray()));
+            Prefs.Current.SetString(StoreKey, Convert.ToBase64String(stream.ToArray()));
             Prefs.Current.Save();
         }
         catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException)
@@ -74,7 +77,7 @@ public sealed class TrophiesData
     public void Load()
     {
         Trophies.Clear();
-        var text = Prefs.Current.GetString(Key);
+        var text = Prefs.Current.GetString(StoreKey);
         if (string.IsNullOrEmpty(text)) return;
         try
         {
@@ -102,7 +105,7 @@ public sealed class TrophiesData
 
     public static void Clear()
     {
-        Prefs.Current.DeleteKey(Key);
+        Prefs.Current.DeleteKey(StoreKey);
         Prefs.Current.Save();
     }
 }

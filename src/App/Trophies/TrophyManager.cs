@@ -3,14 +3,22 @@ using Duplicate;
 
 namespace Trophies;
 
-/// <summary>The months' cups for the whole process: the play screen reports each new star total, the hall lists them.</summary>
+/// <summary>The months' cups of the run's language: the play screen reports each new star total, the hall lists them.</summary>
 public sealed class TrophyManager
 {
     private static TrophyManager? s_instance;
 
-    private TrophyManager() => TrophiesData.Load();
+    private TrophyManager(Orvane.Engine.Model.Language language)
+    {
+        Language = language;
+        TrophiesData.Load();
+    }
 
-    public static TrophyManager Instance => s_instance ??= new TrophyManager();
+    /// <summary>The cups of the language in use; another language's are read afresh.</summary>
+    public static TrophyManager Instance =>
+        s_instance is { } current && current.Language == RecordKeys.Current ? current : s_instance = new TrophyManager(RecordKeys.Current);
+
+    public Orvane.Engine.Model.Language Language { get; }
 
     public TrophiesData TrophiesData { get; } = new();
 

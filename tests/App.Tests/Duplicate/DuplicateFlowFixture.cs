@@ -26,7 +26,11 @@ public sealed class DuplicateFlowFixture : IDisposable
         Versus = new VersusFixture(drawnBoard: true);
         Versus.Start();
         UserDataHelper.DuplicateTutoSeen = true;
+        // Ads the test controls: no interstitial unless a test readies one.
+        Ads = global::Orvane.App.Tests.Popups.FakeAdService.Install(App.Host);
     }
+
+    internal global::Orvane.App.Tests.Popups.FakeAdService Ads { get; }
 
     public DateTime Today { get; set; }
 
@@ -72,6 +76,21 @@ public sealed class DuplicateFlowFixture : IDisposable
     }
 
     public void Press() => ActionManager.Instance.RaiseAction(ActionIdEnum.DuplicatePlayOrPass);
+
+    /// <summary>Waits for the played grid's result and goes on from it, as the player does.</summary>
+    public void GoOn()
+    {
+        RunUntil("the grid's result", () => DuplicateGameboardController.Instance is { ShowsGridResult: true } && Versus.Tokens.Count == 0);
+        App.Click(Play.nextGridButton!.Node.ActiveSelf ? "DuplicateNextGrid" : "Day result");
+    }
+
+    /// <summary>Taps day <paramref name="day"/> of the month the calendar shows.</summary>
+    public void TapDay(int day)
+    {
+        var calendar = App.Host.World.Roots.First(r => r.Name == "DuplicateCalendarView" && r.IsAlive()).GetComponent<DuplicateCalendarController>()!;
+        var cell = calendar.MonthManager!.days.First(d => d.Shown && d.day!.Text == day.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        App.Ui.Click((Orvane.Platform.Ui.RectTransform)cell.Node);
+    }
 
     public void Pass()
     {

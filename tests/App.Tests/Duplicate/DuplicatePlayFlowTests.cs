@@ -22,6 +22,7 @@ public sealed class DuplicatePlayFlowTests
         Assert.True(screen.PlayInteractable);
         Assert.Contains(puzzle.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.HelpLine);
         f.Press();
+        f.GoOn();
         f.WaitForGrid(1);
 
         var day = CalendarDataHelper.LoadMonthData(Today).GetDayData(12);
@@ -66,6 +67,7 @@ public sealed class DuplicatePlayFlowTests
         f.StartPlay();
         f.Lay(f.Play.Puzzle!.Value.BestMove);
         f.Press();
+        f.GoOn();
         f.WaitForGrid(1);
 
         f.Versus.Restart();
@@ -104,4 +106,110 @@ public sealed class DuplicatePlayFlowTests
         Assert.Empty(TrophyManager.Instance.TrophiesData.Trophies);
         Assert.Empty(f.Versus.Tokens);
     }
+
+    [Fact]
+    public void AGridsResult_StaysUntilThePlayerGoesOn_AndTheInterstitialComesAfterIt()
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        var ads = f.Ads;
+        ads.InterstitialReady = true;
+        f.OpenCalendar();
+        f.StartPlay();
+        var screen = f.Play;
+        var puzzle = screen.Puzzle!.Value;
+        f.Lay(puzzle.BestMove);
+        f.Press();
+        f.RunUntil("grid 1's result", () => screen.ShowsGridResult && f.Versus.Tokens.Count == 0);
+
+        Assert.Equal("Grid 1", screen.gridResultTitle!.Text);
+        var best = puzzle.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal($"{best} of {best} points", screen.gridResultScore!.Text);
+        Assert.All(screen.gridResultStars, s => Assert.Equal(global::Duplicate.Look.DuplicatePalette.StarEarned.Light, StarColour(s)));
+        Assert.Equal("Play grid 2", screen.nextGridButtonText!.Text);
+        // Nothing moves on by itself: several seconds later the result is still up, with no interstitial over it.
+        f.App.Host.RunFrames(240);
+        Assert.True(screen.ShowsGridResult);
+        Assert.Empty(ads.Shown);
+        Assert.Equal(0, screen.CurrentPuzzleIndex);
+
+        f.App.Click("DuplicateNextGrid");
+        f.RunUntil("the interstitial", () => ads.InterstitialShowing);
+        Assert.False(screen.ShowsGridResult);
+        f.App.Host.RunFrames(120);
+        Assert.Equal(0, screen.CurrentPuzzleIndex);
+        ads.CloseInterstitial();
+        f.WaitForGrid(1);
+    }
+
+    [Theory]
+    // Today: the sentence says so.
+    [InlineData(0, "5 of 9 stars today")]
+    // A past day: no "today".
+    [InlineData(-4, "5 of 9 stars")]
+    public void TheDayResult_ShowsEachGridsScore_AndItsStarsInGridOrder(int daysFromToday, string sentence)
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        var day = Today.AddDays(daysFromToday);
+        CalendarFixture.Store(day, new DayData(day.Day) with { Level2Score = 30, Level2Stars = 2, Level3Score = 64, Level3Stars = 3 });
+        f.OpenCalendar();
+        f.TapDay(day.Day);
+        f.App.Click("Continue");
+        f.WaitForGrid(0);
+        f.Pass();
+        f.WaitForView(ViewEntityId.DuplicateResult);
+
+        var result = DuplicateResultView.Instance!;
+        Assert.Equal(sentence, result.starsCountText!.Text);
+        Assert.Equal(["–", "30 points", "64 points"], result.gridScores.Select(l => l.Text));
+        var earned = global::Duplicate.Look.DuplicatePalette.StarEarned.Light;
+        Assert.Equal([false, false, false, true, true, false, true, true, true], result.starIcons.Select(s => StarColour(s) == earned));
+    }
+
+    [Fact]
+    public void ADayOfThreePassedGrids_LeadsBackToGridOne_Playable()
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        f.OpenCalendar();
+        f.StartPlay();
+        for (var grid = 0; grid < 3; grid++)
+        {
+            f.WaitForGrid(grid);
+            f.Pass();
+        }
+        f.WaitForView(ViewEntityId.DuplicateResult);
+        var result = DuplicateResultView.Instance!;
+        Assert.Equal("Play grid 1", result.nextPuzzleButtonText!.Text);
+
+        f.App.Click("Continue");
+        f.WaitForGrid(0);
+        var screen = f.Play;
+        Assert.Null(screen.Unavailable);
+        Assert.Equal("Grid 1", screen.currentPuzzleText!.Text);
+        Assert.Equal(PuzzlePlayMode.FirstPlay, screen.PlayMode);
+
+        // The way back from that grid is the calendar.
+        f.App.Click("Back");
+        f.WaitForView(ViewEntityId.DuplicateCalendar);
+    }
+
+    [Fact]
+    public void BackFromTheDayResult_LeadsToTheCalendar()
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        f.OpenCalendar();
+        f.StartPlay();
+        f.Pass();
+        f.WaitForGrid(1);
+        f.Pass();
+        f.WaitForGrid(2);
+        f.Pass();
+        f.WaitForView(ViewEntityId.DuplicateResult);
+
+        f.App.Click("Back");
+        f.WaitForView(ViewEntityId.DuplicateCalendar);
+        Assert.Null(DuplicateGameboardController.Instance);
+    }
+
+    private static global::Orvane.Platform.Devices.Color32 StarColour(global::Orvane.Platform.Ui.RectTransform star) =>
+        star.Children.Select(c => c.GetComponent<global::Managers.DarkModeColor>()).First(t => t is not null)!.defaultColor;
 }

@@ -107,4 +107,40 @@ public sealed class DuplicateScreensTests
         var loader = DuplicateLoaders.For(global::Versus.GameboardController.Instance!.Language)!;
         return f.Versus.Run(loader.GetDuplicate(day.Year, day.Month, day.Day, index)).Hash;
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void UnreadablePuzzles_AreSaidOnTheScreen_AndBackStillLeadsToTheCalendar(bool solutions, bool damaged)
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        BreakTheGroups(f, damaged);
+        if (solutions) CalendarFixture.Store(Today, new DayData(20) with { ViewSolutions = true });
+        f.OpenCalendar();
+
+        f.App.Click(solutions ? "Solutions" : "Play");
+        var view = solutions ? ViewEntityId.DuplicateSolution : ViewEntityId.DuplicateGameboard;
+        f.WaitForView(view);
+        DuplicateBoardScreen screen = solutions ? f.Solution : f.Play;
+        Assert.NotNull(screen.Unavailable);
+        Assert.True(screen.ShowsUnavailable);
+        Assert.Equal("The puzzles of this day could not be loaded.", screen.unavailableNotice!.Children[0].GetComponent<Label>()!.Text);
+        Assert.False(screen.starsProgressBar!.Node.ActiveSelf);
+
+        f.App.Click("Back");
+        f.WaitForView(ViewEntityId.DuplicateCalendar);
+    }
+
+    /// <summary>Every month group of the language read from a file that is missing, or one that is not a group.</summary>
+    private static void BreakTheGroups(DuplicateFlowFixture f, bool damaged)
+    {
+        var language = global::Versus.GameboardController.Instance!.Language;
+        var folder = Path.Combine(global::Versus.VersusEngineAssets.Current!.BuiltDataFolder!, global::Duplicate.Data.PuzzleFiles.FolderName);
+        var info = global::Duplicate.Data.PuzzleFiles.ReadInfo(folder, language)!;
+        var path = Path.Combine(f.App.Folder, damaged ? "damaged.json" : "missing.json");
+        if (damaged) File.WriteAllText(path, "{\"datas\": [{\"hash\": 1");
+        for (var index = 0; index < info.count; index++)
+            f.App.Host.Assets.RegisterObject(DuplicateLoader.Address(info.count, language, 2000, index == 0 ? 12 : index), () => global::Duplicate.Data.PuzzleFiles.ReadGroup(path));
+    }
 }

@@ -23,7 +23,7 @@ public sealed class RewardedAskTests
     public void ARewardedOffer_AsksBeforeItsVideo_AndWatchingItGivesTheReward(string offer, string button, PopupEntityId ask)
     {
         using var f = new DuplicateFlowFixture(Today);
-        var ads = FakeAdService.Install(f.App.Host);
+        var ads = f.Ads;
         if (offer == "hint")
         {
             Prefs.Current.SetInt(PreferenceKeys.SuggestionCountKey, 0);
@@ -55,7 +55,7 @@ public sealed class RewardedAskTests
     public void TheAsk_Cancelled_ShowsNoVideo()
     {
         using var f = new DuplicateFlowFixture(Today);
-        var ads = FakeAdService.Install(f.App.Host);
+        var ads = f.Ads;
         OpenOnAPlayedDay(f);
         f.App.Click("See the solution");
         f.App.WaitForPopup(PopupEntityId.DuplicateSeeSolution);

@@ -52,7 +52,7 @@ public sealed class CalendarDayManager : Component
         SetSelectedVisualState(selected);
         var showStars = playable && data.PlayedAnyLevels;
         foreach (var star in starIcons) star.SetActive(showStars);
-        if (showStars) StarIcons.Colour(starIcons, data.LevelStars, data.ViewSolutions, playedIconColor, succeededIconColor, solutionIconColor);
+        if (showStars) StarIcons.Colour(starIcons, data, data.ViewSolutions, playedIconColor, succeededIconColor, solutionIconColor);
     }
 
     public void Deactivate()

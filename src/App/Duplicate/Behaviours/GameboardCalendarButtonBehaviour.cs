@@ -68,7 +68,7 @@ public sealed class GameboardCalendarButtonBehaviour : Component
         var played = dayData.PlayedAnyLevels;
         SetPlayedVisualState(played);
         if (!played) return;
-        StarIcons.Colour(starIcons, dayData.LevelStars, dayData.ViewSolutions, playedIconColor, succeededIconColor, solutionIconColor);
+        StarIcons.Colour(starIcons, dayData, dayData.ViewSolutions, playedIconColor, succeededIconColor, solutionIconColor);
     }
 
     private static void Show(CanvasGroup? group, bool shown)

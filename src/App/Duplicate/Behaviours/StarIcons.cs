@@ -4,12 +4,18 @@ using Orvane.Platform.Ui;
 
 namespace Duplicate.Behaviours;
 
-/// <summary>Colours a row of drawn stars: the earned ones, the rest, or all in the solution colour.</summary>
+/// <summary>Colours a day's drawn stars: the earned ones, the rest, or all in the solution colour.</summary>
 public static class StarIcons
 {
-    public static void Colour(RectTransform[] stars, int earned, bool solutions, Swatch played, Swatch succeeded, Swatch solution)
+    /// <summary>Nine stars are three per grid, in grid order (0-2-3 lights none, two, then three); any other count lights the day's total from the first.</summary>
+    public static void Colour(RectTransform[] stars, DayData day, bool solutions, Swatch played, Swatch succeeded, Swatch solution)
     {
-        for (var i = 0; i < stars.Length; i++) Tint(stars[i], solutions ? solution : i < earned ? succeeded : played);
+        ArgumentNullException.ThrowIfNull(stars);
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var earned = stars.Length == 9 ? i % 3 < day.Level(i / 3).Stars : i < day.LevelStars;
+            Tint(stars[i], solutions ? solution : earned ? succeeded : played);
+        }
     }
 
     /// <summary>Gives every image of the star the colour, in both looks, shown in the current one.</summary>

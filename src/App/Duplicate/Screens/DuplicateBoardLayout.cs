@@ -33,6 +33,18 @@ public static class DuplicateBoardLayout
         return new BoardLayout(DuplicateBoardScreen.GridSize, DuplicateBoardScreen.GridSize, new CellType[DuplicateBoardScreen.GridSize * DuplicateBoardScreen.GridSize]);
     }
 
+    /// <summary>What the screen says over its board when the day's puzzles cannot be read; hidden until then.</summary>
+    public static RectTransform Notice(DuplicateBoardScreen screen)
+    {
+        var card = UiKit.Card(Placement.TopCentre(440, 150).Down(260));
+        card.Name = "UnavailableNotice";
+        var text = UiKit.Text("UnavailableText", DuplicateBoardScreen.UnavailableKey, Placement.Inset(24, 20, 24, 20), UiKit.SubtitleSize, Palette.Text);
+        card.AddChild(text);
+        card.SetActive(false);
+        screen.unavailableNotice = card;
+        return card;
+    }
+
     /// <summary>The points bubble of a valid placement: a pill beside its cell's upper right corner.</summary>
     public static Runtime.GridLetterInfosExposer Bubble()
     {

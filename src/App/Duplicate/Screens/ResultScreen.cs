@@ -8,7 +8,7 @@ using Ui.Animation;
 
 namespace Duplicate.Screens;
 
-/// <summary>The day's result: a headline for the outcome, nine stars, the total, and the way on (next grid, solutions, calendar).</summary>
+/// <summary>The day's result: a headline for the outcome, three stars and the score of each grid, the total, and the way on (next grid, solutions, calendar).</summary>
 public static class ResultScreen
 {
     public static RectTransform Build()
@@ -16,7 +16,8 @@ public static class ResultScreen
         var view = new DuplicateResultView();
         var root = UiKit.Root(ViewCatalog.Address(ViewEntityId.DuplicateResult), ViewBuilder.ViewSortingOrder, raycaster: true,
             UiKit.ScreenBackground(),
-            UiKit.SecondaryButton(MenuItem.Back(), Placement.TopLeft(130, 48).Right(16).Down(16)),
+            // Back goes straight to the calendar, not through the grid just played.
+            UiKit.SecondaryButton(MenuItem.View("Back", ViewEntityId.DuplicateCalendar), Placement.TopLeft(130, 48).Right(16).Down(16)),
             UiKit.Title("Day result", Placement.TopCentre(480, 70).Down(90)));
         var card = UiKit.Card(Placement.TopCentre(480, 420).Down(200));
         card.Name = "ResultCard";
@@ -32,8 +33,16 @@ public static class ResultScreen
             stars[i] = Shapes.Star("Star", DuplicatePalette.StarPlayed, 36, Placement.TopCentre(36, 36).Down(130).Right(x));
             card.AddChild(stars[i]);
         }
-        var count = UiKit.Literal("StarsCount", "0", Placement.TopCentre(200, 90).Down(190), 80, Palette.Title, wrap: false);
-        var sentence = UiKit.Literal("StarsCountText", string.Empty, Placement.TopCentre(440, 40).Down(300), UiKit.SubtitleSize, Palette.Text, wrap: false);
+        var scores = new Label[3];
+        for (var g = 0; g < 3; g++)
+        {
+            var score = UiKit.Literal("GridScore" + (g + 1), string.Empty, Placement.TopCentre(130, 30).Down(172).Right(-136 + 136 * g), UiKit.BodySize, Palette.Text, wrap: false);
+            scores[g] = score.GetComponent<Label>()!;
+            scores[g].ShrinkToFit = true;
+            card.AddChild(score);
+        }
+        var count = UiKit.Literal("StarsCount", "0", Placement.TopCentre(200, 90).Down(212), 80, Palette.Title, wrap: false);
+        var sentence = UiKit.Literal("StarsCountText", string.Empty, Placement.TopCentre(440, 40).Down(314), UiKit.SubtitleSize, Palette.Text, wrap: false);
         sentence.GetComponent<Label>()!.ShrinkToFit = true;
         card.AddChild(count);
         card.AddChild(sentence);
@@ -49,6 +58,7 @@ public static class ResultScreen
         view.starsCount = count.GetComponent<Label>();
         view.starsCountText = sentence.GetComponent<Label>();
         view.starIcons = stars;
+        view.gridScores = scores;
         return ScreenRoot.Expose(root, view);
     }
 

@@ -37,6 +37,7 @@ public static class SolutionScreen
                  })
             root.AddChild(node);
         root.AddChild(board.DragLayer);
+        root.AddChild(DuplicateBoardLayout.Notice(controller));
         controller.currentPuzzleText = title.GetComponent<Label>();
         controller.previousPuzzleButton = previous;
         controller.nextPuzzleButton = next;
