@@ -32,6 +32,7 @@ public static class AppContent
     {
         ArgumentNullException.ThrowIfNull(world);
         AdsManager.NewRewardedSeen ??= UserDataHelper.NewRewardedSeen;
+        HouseAdCreatives.Install();
         var ads = new Node("AdsManager");
         ads.AddComponent(new AdsManager { Service = DesktopAdService.FromEnvironment(AppServices.Current.App.IsDebugBuild) });
         world.AddRoot(ads);

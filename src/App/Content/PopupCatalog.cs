@@ -93,7 +93,7 @@ public static class PopupCatalog
         version.AddComponent(new VersionNumberBehaviour { versionNumberText = version.GetComponent<Label>() });
         List<MenuItem> items =
         [
-            MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats),
+            MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats).AsSecondary(),
             MenuItem.Action("Privacy policy", ActionIdEnum.OpenPrivacyPolicyInBrowser).AsSecondary(),
         ];
         // Where the consent form applies, the answer given at the first start can be changed here. The popup is built

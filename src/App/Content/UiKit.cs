@@ -21,6 +21,12 @@ public static class UiKit
     /// <summary>Keeps a caption off the button's rounded edge.</summary>
     public const float CaptionInset = 8;
     public const float NoteSize = 18;
+    /// <summary>
+    /// A disabled button keeps its colour, a quarter see-through: in dark mode a darker, half see-through one sank into
+    /// the screen's background.
+    /// </summary>
+    public static readonly Orvane.Platform.Devices.Color32 DisabledTint = new(255, 255, 255, 190);
+
     public const float ButtonRadius = 14;
     public const float CardRadius = 24;
 
@@ -103,7 +109,7 @@ public static class UiKit
     {
         ArgumentNullException.ThrowIfNull(item);
         var image = new Image { CornerRadius = ButtonRadius, RaycastTarget = true };
-        var button = new Button { TargetGraphic = image };
+        var button = new Button { TargetGraphic = image, DisabledTint = DisabledTint };
         var node = new RectTransform(item.Caption)
         {
             Placement = placement,

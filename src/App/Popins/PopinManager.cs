@@ -1,6 +1,7 @@
 using System.Globalization;
 using Actions;
 using Managers;
+using Navigation;
 using Orvane.Platform.Assets;
 using Orvane.Platform.Input;
 using Orvane.Platform.Logging;
@@ -78,7 +79,10 @@ public sealed class PopinManager : SceneSingleton<PopinManager>
         var loaded = false;
         try
         {
-            loaded = await LoadPopin(address, isSkipAnimations, currentCancellationTokenSource!.Token);
+            var token = currentCancellationTokenSource!.Token;
+            // A popin waits for the tutorial on screen (or queued) to be closed: the player reads it undisturbed.
+            if (IsTutorialUp()) await Frames.WaitWhile(IsTutorialUp, token).SuppressCancellationThrow();
+            if (!token.IsCancellationRequested) loaded = await LoadPopin(address, isSkipAnimations, token);
         }
         finally
         {
@@ -195,6 +199,18 @@ public sealed class PopinManager : SceneSingleton<PopinManager>
         popin.EvaluateLastFrameViewOut();
         popin.OnBeforeUnload();
         ReleaseRoot(popin.Root);
+    }
+
+    /// <summary>The popups that teach a control; nothing covers them before the player has closed them.</summary>
+    public static bool IsTutorial(PopupEntityId id) =>
+        id is PopupEntityId.SuggestWordTutorial or PopupEntityId.ProfileTutorial or PopupEntityId.DuplicateTutorial;
+
+    private static bool IsTutorialUp()
+    {
+        if (NavigationManager.Instance?.PopupManager is not { } popups) return false;
+        if (popups.CurrentState is { HasValue: true } current && IsTutorial(current.PopupEntity.Id)) return true;
+        return popups.WaitingPopup.Any(p => IsTutorial(p.PopupEntity.Id))
+               || popups.PendingCommands.Any(c => c.PopupState.HasValue && IsTutorial(c.PopupState.PopupEntity.Id));
     }
 
     private CancellationToken SourceToken => source?.Token ?? new CancellationToken(canceled: true);

@@ -57,6 +57,29 @@ public sealed class CaptionFitTests : IDisposable
         Assert.True(cut.Count == 0, "the status line cuts or overflows: " + string.Join(", ", cut));
     });
 
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void TheScreensCaptions_StayNearTheirNeighboursSize_InEveryLanguage(string code) => InLanguage(code, () =>
+    {
+        // A caption shrunk far below the ones beside it reads as a mistake: it gets a shorter translation instead.
+        var roots = ViewCatalog.Ids.Select(ViewCatalog.Build).ToList();
+        using var ui = new HeadlessUi(recordDraws: true);
+        var canvas = ui.AddCanvas("Screen");
+        foreach (var root in roots) canvas.AddChild(root);
+        ui.Host.RunFrame();
+
+        var shrunk = roots.SelectMany(Captions).Concat(roots.SelectMany(Titles))
+            .Where(l => l.DrawnFontSize > 0 && l.DrawnFontSize < l.FontSize * MinShare) // 0: not drawn (hidden)
+            .Select(l => $"{l.Node.Parent?.Name}/{l.Node.Name}: \"{l.Text}\" at {l.DrawnFontSize:0} of {l.FontSize:0}").ToList();
+        Assert.True(shrunk.Count == 0, "shrunk captions: " + string.Join(", ", shrunk));
+    });
+
+    /// <summary>The least share of its size a screen's caption or title is drawn at.</summary>
+    private const float MinShare = 0.75f;
+
+    private static IEnumerable<Label> Titles(Node node) =>
+        Descendants(node).Where(n => n.Name == "Title").Select(n => n.GetComponent<Label>()).OfType<Label>();
+
     /// <summary>Runs <paramref name="check"/> with the game's string tables in the language of <paramref name="code"/>.</summary>
     private static void InLanguage(string code, Action check)
     {

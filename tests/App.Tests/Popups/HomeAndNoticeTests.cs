@@ -202,17 +202,41 @@ public sealed class HomeAndNoticeTests : IDisposable
         return _app.Host.World.Roots.Last(r => r.Name == id + "Popup").GetComponent<PagedHelpPopup>()!.discreteScrollArea!;
     }
 
-    [Fact]
-    public void TheHintTutorial_EndsOnlyByItsButton_AndRecordsItAfterTheOutClip()
+    [Theory]
+    [InlineData("VersusSuggest", true)]
+    [InlineData("Not now", false)]
+    public void TheHintTutorial_EndsByItsHintOrItsClose_AndRecordsItAfterTheOutClip(string button, bool suggests)
     {
+        var raised = new List<global::Actions.ActionIdEnum>();
+        global::Actions.ActionManager.Instance.OnRaisedAction += raised.Add;
         _app.Navigation.Open(PopupEntityId.SuggestWordTutorial);
         _app.WaitForPopup(PopupEntityId.SuggestWordTutorial);
-        Assert.Single(_app.Buttons(), b => b.Node.Parent?.Name == "Card");
+        Assert.Equal(2, _app.Buttons().Count(b => b.Node.Parent?.Name == "Card"));
 
-        _app.Click("VersusSuggest");
+        _app.Click(button);
         Assert.False(UserDataHelper.HasSeenSuggestedWordTuto);
         _app.WaitForNoPopup();
         Assert.True(UserDataHelper.HasSeenSuggestedWordTuto);
+        Assert.Equal(suggests, raised.Contains(global::Actions.ActionIdEnum.SuggestWord));
+    }
+
+    [Theory]
+    [InlineData(PopupEntityId.SuggestWordTutorial, "Not now")]
+    [InlineData(PopupEntityId.ProfileTutorial, "See my profile")]
+    public void APopin_WaitsForTheTutorialOnScreen_ToBeClosed(PopupEntityId tutorial, string close)
+    {
+        _app.Navigation.Open(tutorial);
+        _app.WaitForPopup(tutorial);
+
+        var load = _app.Popins.TryLoadPopin(global::Popins.PopinIdEnum.YourTurnAfterAI, isSkipAnimations: false);
+        _app.Host.RunFrames(60);
+        Assert.False(_app.Popins.CurrentPopinData.PopinLoaded);
+        Assert.Equal(tutorial, _app.Navigation.PopupManager.CurrentState.PopupEntity.Id);
+
+        _app.Click(close);
+        _app.WaitForOpenPopin(global::Popins.PopinIdEnum.YourTurnAfterAI);
+        Assert.True(_app.Host.RunUntilCompleted(load));
+        Assert.True(load.Result);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Orvane.Platform.Ui;
 namespace Ads.House;
 
 /// <summary>
-/// The house interstitial: a full-screen card about the daily puzzles that can be closed once
+/// The house interstitial: a full-screen card with a creative that fits the moment, which can be closed once
 /// <see cref="CloseDelay"/> seconds of real time have passed; until then a countdown stands where the button comes.
 /// </summary>
 public sealed class HouseInterstitial : Component
@@ -28,10 +28,10 @@ public sealed class HouseInterstitial : Component
         var root = HouseKit.Root("HouseInterstitial");
         HouseKit.Fill(root, HousePalette.Dim, blocks: true);
         var card = HouseCard.Build(root, 640, out _);
-        HouseKit.Label(card, "Title", HouseKit.Text("Daily puzzles"), 44, HousePalette.Title, new(0.5f, 1), new(0, -150), new(440, 60));
-        HouseKit.Tiles(card, "ORVANE", new(0.5f, 1), new(0, -270), 62);
-        HouseKit.Label(card, "Body", HouseKit.Text("Three new puzzles every day. Find the best move and earn up to three stars."),
-            26, HousePalette.Text, new(0.5f, 1), new(0, -410), new(420, 130));
+        var creative = HouseCreatives.Next();
+        HouseKit.Label(card, "Title", HouseKit.Text(creative.Title), 44, HousePalette.Title, new(0.5f, 1), new(0, -150), new(440, 60));
+        HouseKit.Tiles(card, creative.Tiles, new(0.5f, 1), new(0, -270), 62);
+        HouseKit.Label(card, "Body", HouseKit.Text(creative.Body), 26, HousePalette.Text, new(0.5f, 1), new(0, -410), new(420, 130));
         var countdown = HouseKit.Label(card, "Countdown", "", 22, HousePalette.Muted, new(1, 1), new(-90, -44), new(150, 44));
         var close = HouseKit.Button(card, "Close", HouseKit.Text("Close"), HousePalette.Secondary, new(1, 1), new(-90, -44), new(150, 50));
         var self = screen = root.AddComponent<HouseInterstitial>();

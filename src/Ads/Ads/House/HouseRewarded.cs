@@ -39,9 +39,9 @@ public sealed class HouseRewarded : Component
         var card = HouseCard.Build(root, 760, out _);
         var title = HouseKit.Label(card, "Title", HouseKit.Text("Keep watching to earn your reward"), 30, HousePalette.Title,
             new(0.5f, 1), new(0, -140), new(440, 100));
-        HouseKit.Tiles(card, "BONUS", new(0.5f, 1), new(0, -260), 66);
-        HouseKit.Label(card, "Body", HouseKit.Text("Three new puzzles every day. Find the best move and earn up to three stars."),
-            24, HousePalette.Text, new(0.5f, 1), new(0, -380), new(420, 110));
+        var creative = HouseCreatives.Next();
+        HouseKit.Tiles(card, creative.Tiles, new(0.5f, 1), new(0, -260), 66);
+        HouseKit.Label(card, "Body", HouseKit.Text(creative.Body), 24, HousePalette.Text, new(0.5f, 1), new(0, -380), new(420, 110));
         var track = HouseKit.Place(HouseKit.Child(card, "Track"), new(0.5f, 1), new(0, -465), new(400, 18));
         HouseKit.Fill(track, HousePalette.Track, cornerRadius: 9);
         var fill = HouseKit.Stretch(HouseKit.Child(track, "Progress"));

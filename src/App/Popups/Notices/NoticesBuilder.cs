@@ -38,10 +38,14 @@ public static class NoticesBuilder
 
     public static RectTransform SuggestWordTutorial()
     {
-        var card = PopupKit.Card(470, 400, "Word suggestions");
+        var card = PopupKit.Card(470, 440, "Word suggestions");
         card.AddChild(PopupKit.Text("Body", "Stuck? This button suggests a word for your rack. Try it now!",
             Placement.TopCentre(410, 110).Down(84), UiKit.BodySize, Palette.Text));
-        var popup = new SuggestWordTutorialPopup { suggestWordButton = HintButton(card, Placement.BottomCentre(150, 80).Up(80)) };
+        var popup = new SuggestWordTutorialPopup
+        {
+            suggestWordButton = HintButton(card, Placement.BottomCentre(150, 80).Up(110)),
+            closeButton = PopupKit.Button(card, MenuItem.Cancel("Not now"), Placement.BottomCentre(260, 56).Up(28)),
+        };
         return PopupKit.Root(PopupEntityId.SuggestWordTutorial, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }
 

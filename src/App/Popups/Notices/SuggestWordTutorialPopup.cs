@@ -9,14 +9,16 @@ using Versus;
 namespace Popups.Notices;
 
 /// <summary>
-/// Teaches the hint button with a copy of it: the only way out is to press it, which then asks for a suggested word
-/// as the screen's own button does. The flag is written after the out-clip, so a cancelled tutorial comes back.
+/// Teaches the hint button with a copy of it: pressing it asks for a suggested word as the screen's own button does;
+/// "Not now" leaves without one. Either answer is the tutorial's: the flag is written after the out-clip, so only a
+/// cancelled tutorial comes back.
 /// </summary>
 public sealed class SuggestWordTutorialPopup : PopupExposer
 {
     public PlayableAssetData? viewInPlayableData;
     public PlayableAssetData? viewOutPlayableData;
     public SuggestWordButtonBehaviour? suggestWordButton;
+    public Orvane.Platform.Ui.Button? closeButton;
 
     public override void Loaded(PopupEntityId popupEntityId)
     {
@@ -30,9 +32,10 @@ public sealed class SuggestWordTutorialPopup : PopupExposer
     public override async Task LivingLoop(PopupToken token, CancellationToken cancellationToken)
     {
         var button = suggestWordButton?.Button ?? throw new InvalidOperationException($"{Node.Name} has no hint button.");
-        await button.ClickAsync(cancellationToken);
+        var close = closeButton ?? throw new InvalidOperationException($"{Node.Name} has no close button.");
+        var answer = await Clicks.FirstClickAsync(cancellationToken, button, close);
         if (viewOutPlayableData is not null) await viewOutPlayableData.PlayThenWhenPausedAsync(cancellationToken);
         UserDataHelper.HasSeenSuggestedWordTuto = true;
-        ActionManager.Instance.RaiseAction(ActionIdEnum.SuggestWord);
+        if (answer == 0) ActionManager.Instance.RaiseAction(ActionIdEnum.SuggestWord);
     }
 }

@@ -12,7 +12,10 @@ namespace Popups.Result;
 /// </summary>
 public static class ResultLooks
 {
-    public static AnimatorController Avatar { get; } = AvatarStepping(1.14f);
+    /// <summary>The result popup's avatar stepped forward, as a share of its size.</summary>
+    public const float AvatarOpenScale = 1.14f;
+
+    public static AnimatorController Avatar { get; } = AvatarStepping(AvatarOpenScale);
 
     /// <summary>The letters' animator; the tiles and their resting places are those of <see cref="LetterTiles"/>.</summary>
     public static AnimatorController Letters { get; } = BuildLetters();

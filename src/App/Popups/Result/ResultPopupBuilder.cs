@@ -19,6 +19,10 @@ public static class ResultPopupBuilder
     public const float Width = 500;
     public const float Height = 880;
     private const float AvatarSize = 112;
+    private const float AvatarTop = 96;
+
+    /// <summary>Under the avatar at its stepped-forward size, with a few units to spare.</summary>
+    public const float NameTop = AvatarTop + AvatarSize / 2 * (1 + ResultLooks.AvatarOpenScale) + 6;
     private const float SideX = 130;
     private static readonly Swatch Tile = new(new(250, 236, 204), new(238, 222, 186));
     private static readonly Swatch TileText = new(new(48, 40, 30), new(48, 40, 30));
@@ -154,12 +158,13 @@ public static class ResultPopupBuilder
     private static Animator Side(RectTransform card, ResultPopup popup, bool player)
     {
         var x = player ? -SideX : SideX;
-        var avatar = (RectTransform)card.AddChild(AvatarBehaviour.Build(player ? "PlayerAvatar" : "AiAvatar", Placement.TopCentre(AvatarSize, AvatarSize).Down(96).Right(x), AvatarSize, isAi: !player));
+        var avatar = (RectTransform)card.AddChild(AvatarBehaviour.Build(player ? "PlayerAvatar" : "AiAvatar", Placement.TopCentre(AvatarSize, AvatarSize).Down(AvatarTop).Right(x), AvatarSize, isAi: !player));
         // The controller goes in once the animator is on its node: entering its first state moves the node.
         var animator = avatar.AddComponent(new Animator());
         animator.Controller = ResultLooks.Avatar;
-        card.AddChild(PopupKit.Text(player ? "PlayerName" : "AiName", player ? "You" : "Opponent", Placement.TopCentre(180, 28).Down(214).Right(x), 18, Palette.Muted, wrap: false));
-        var score = PopupKit.Number(card, player ? "PlayerScore" : "AiScore", Placement.TopCentre(180, 52).Down(240).Right(x), 44, Palette.Title);
+        // The name stays clear of the avatar stepped forward (scaled about its centre).
+        card.AddChild(PopupKit.Text(player ? "PlayerName" : "AiName", player ? "You" : "Opponent", Placement.TopCentre(180, 28).Down(NameTop).Right(x), 18, Palette.Muted, wrap: false));
+        var score = PopupKit.Number(card, player ? "PlayerScore" : "AiScore", Placement.TopCentre(180, 52).Down(NameTop + 28).Right(x), 44, Palette.Title);
         var lerp = score.Node.AddComponent(new SimpleLerpText { text = score });
         if (player) popup.scoreP1Lerp = lerp;
         else popup.scoreP2Lerp = lerp;
