@@ -18,6 +18,8 @@ public sealed class RaylibHost : IDisposable
 
     private readonly GameHost _host;
     private readonly FramePacer _pacer;
+    private readonly System.Diagnostics.Stopwatch _frameWatch = System.Diagnostics.Stopwatch.StartNew();
+    private double _lastFrameStart;
     private bool _focused;
     private bool _disposed;
     private bool _closeRequested;
@@ -40,7 +42,7 @@ public sealed class RaylibHost : IDisposable
             Rl.InitWindow(options.Width, options.Height, options.Title);
             if (!Rl.IsWindowReady()) throw new WindowUnavailableException("the windowing system refused it (no OpenGL?)");
         }
-        Rl.SetWindowMinSize((int)options.ReferenceSize.X / 4, (int)options.ReferenceSize.Y / 4);
+        Rl.SetWindowMinSize((int)MathF.Ceiling(options.MinimumSize.X), (int)MathF.Ceiling(options.MinimumSize.Y));
         Rl.SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
         MouseButtonEdges.Listen();
 
@@ -95,8 +97,16 @@ public sealed class RaylibHost : IDisposable
         var focused = Rl.IsWindowFocused();
         if (FramePacer.TakeDamage() | Rl.IsWindowResized() | Screen.HasPendingScreenshot | focused != _focused) Changes.Invalidate();
         _focused = focused;
+        var start = _frameWatch.Elapsed.TotalSeconds;
         _host.RunFrame();
+        if (Stats is not { } stats) return;
+        var drawn = Renderer.LastFrame;
+        stats.Add(start - _lastFrameStart, _frameWatch.Elapsed.TotalSeconds - start, Changes.LastFrameDrawn, drawn.Seconds, drawn.DrawCalls, drawn.TextureSwitches);
+        _lastFrameStart = start;
     }
+
+    /// <summary>When set, every frame's cost goes to it (the game's --frame-stats).</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>Runs frames until the window closes or <paramref name="stop"/> returns true.</summary>
     public void Run(Func<bool>? stop = null)
