@@ -14,14 +14,22 @@ public sealed class FrameStats(TimeSpan period, Action<string> report)
     private readonly List<int> _calls = [];
     private readonly List<int> _switches = [];
     private double _elapsed;
+    private long _frames;
 
     public static readonly TimeSpan DefaultPeriod = TimeSpan.FromSeconds(5);
 
     /// <summary>Lines reported so far.</summary>
     public int Reports { get; private set; }
 
+    /// <summary>A frame whose work takes longer is reported on its own line, as a player sees it as a stall.</summary>
+    public static readonly TimeSpan LongFrame = TimeSpan.FromMilliseconds(50);
+
     public void Add(double sinceLastFrame, double workSeconds, bool drawn, double drawSeconds, int drawCalls, int textureSwitches)
     {
+        _frames++;
+        if (workSeconds > LongFrame.TotalSeconds)
+            report(string.Format(CultureInfo.InvariantCulture, "Long frame {0}: {1:0.0} ms{2}", _frames, workSeconds * 1000,
+                drawn ? string.Format(CultureInfo.InvariantCulture, ", drawing {0:0.0} ms of it", drawSeconds * 1000) : ", not drawn"));
         _work.Add(workSeconds);
         if (drawn)
         {
