@@ -85,7 +85,7 @@ public readonly struct LexiconData
             }
         }
 
-        return new LexiconData(new Lexicon(dictionary), new Gaddag(nodes, links), graphLetters);
+        return new LexiconData(new Lexicon(dictionary), new Gaddag(nodes, links, keepViews: false), graphLetters);
     }
 
     private static void CheckWord(CodedWord word, int i)
