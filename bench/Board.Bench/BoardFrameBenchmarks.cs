@@ -25,17 +25,7 @@ public class BoardFrameBenchmarks
         _ui = new HeadlessUi();
         _view = BoardView.Build(BoardLayout.From(EngineFiles.BoardFile(Path.Combine(root, "out", "data"), Language.English, duplicate: true)));
         _view.AddTo(_ui.Host.World);
-        var letter = new RichLetter("E", 1, false);
-        for (var y = 0; y < 15; y++)
-        {
-            for (var x = 0; x < 15; x++)
-            {
-                var tile = _view.Pool.Take();
-                var cell = _view.BoardBuilder.GetCell(x, y);
-                tile.SetLetterBoard(cell, letter, x, y);
-                cell.AddLetter(tile);
-            }
-        }
+        FillBoard(_view);
         _ui.Host.RunFrames(10);
     }
 
@@ -57,7 +47,23 @@ public class BoardFrameBenchmarks
         return _ui.Host.Time.FrameCount;
     }
 
-    private static string RepositoryRoot()
+    /// <summary>A tile on every cell of a 15 × 15 board.</summary>
+    internal static void FillBoard(BoardView view)
+    {
+        var letter = new RichLetter("E", 1, false);
+        for (var y = 0; y < 15; y++)
+        {
+            for (var x = 0; x < 15; x++)
+            {
+                var tile = view.Pool.Take();
+                var cell = view.BoardBuilder.GetCell(x, y);
+                tile.SetLetterBoard(cell, letter, x, y);
+                cell.AddLetter(tile);
+            }
+        }
+    }
+
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -12,7 +12,8 @@ internal sealed record GameOptions
     public const string Usage =
         "usage: play [--lang en|fr|de|it|pt|es] [--data-dir FOLDER] [--screenshot FILE.png [--frames N]]\n" +
         "            [--board-preview empty13|empty15|tiles|drag|zoom]  (development: the board screen alone)\n" +
-        "            [--state-file FILE]  (testing: keeps FILE written with what the game shows, its buttons in window pixels)";
+        "            [--state-file FILE]  (testing: keeps FILE written with what the game shows, its buttons in window pixels)\n" +
+        "            [--frame-stats]  (logs frame and draw times, draw calls and texture switches every few seconds)";
 
     public const int DefaultScreenshotFrames = 60;
 
@@ -29,6 +30,9 @@ internal sealed record GameOptions
     /// <summary>Testing: a file kept up to date with what the game shows (views, popups, blocks, buttons), for tests that drive the window.</summary>
     public string? StateFile { get; init; }
 
+    /// <summary>Logs what the frames cost every few seconds.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>Development only: shows the board screen alone in this state instead of starting the app.</summary>
     public string? BoardPreview { get; init; }
 
@@ -42,6 +46,11 @@ internal sealed record GameOptions
         {
             var arg = args[i];
             if (arg is "-h" or "--help") return options with { ShowHelp = true };
+            if (arg == "--frame-stats")
+            {
+                options = options with { FrameStats = true };
+                continue;
+            }
             if (i + 1 >= args.Count || arg is not ("--lang" or "--data-dir" or "--screenshot" or "--frames" or "--board-preview" or "--state-file"))
             {
                 error = $"unknown or incomplete argument '{arg}'";

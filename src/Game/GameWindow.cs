@@ -47,6 +47,7 @@ internal static class GameWindow
             return NoWindowExitCode;
         }
         using var _ = window;
+        if (options.FrameStats) window.Stats = new FrameStats(FrameStats.DefaultPeriod, Log.Info);
         using var ui = UiSystem.Attach(game.Loop, game.World, window.Devices);
         window.Devices.Frame.ClearColor = Palette.Background;
         // The letterbox bars follow the look, also when the player switches it mid-game.

@@ -33,9 +33,18 @@ internal sealed class FontSet
         return _fonts[^1];
     }
 
+    internal Font[] Fonts => _fonts;
+
+    /// <summary>The glyphs live in a texture owned elsewhere (the draw atlas), which unloading must leave alone.</summary>
+    internal bool SharesTexture { get; set; }
+
     public void Unload()
     {
         if (!Owned) return;
-        foreach (var font in _fonts) Rl.UnloadFont(font);
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (SharesTexture) _fonts[i].Texture = default;
+            Rl.UnloadFont(_fonts[i]);
+        }
     }
 }

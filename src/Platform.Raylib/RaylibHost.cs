@@ -19,6 +19,8 @@ public sealed class RaylibHost : IDisposable
     private readonly GameHost _host;
     private readonly WindowActivity _activity = new();
     private readonly FramePacer _pacer;
+    private readonly System.Diagnostics.Stopwatch _frameWatch = System.Diagnostics.Stopwatch.StartNew();
+    private double _lastFrameStart;
     private bool _focused;
     private bool _disposed;
     private bool _closeRequested;
@@ -41,7 +43,7 @@ public sealed class RaylibHost : IDisposable
             Rl.InitWindow(options.Width, options.Height, options.Title);
             if (!Rl.IsWindowReady()) throw new WindowUnavailableException("the windowing system refused it (no OpenGL?)");
         }
-        Rl.SetWindowMinSize((int)options.ReferenceSize.X / 4, (int)options.ReferenceSize.Y / 4);
+        Rl.SetWindowMinSize((int)MathF.Ceiling(options.MinimumSize.X), (int)MathF.Ceiling(options.MinimumSize.Y));
         Rl.SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
         MouseButtonEdges.Listen();
 
@@ -97,8 +99,16 @@ public sealed class RaylibHost : IDisposable
         if (FramePacer.TakeDamage() | Rl.IsWindowResized() | Screen.HasPendingScreenshot | focused != _focused) Changes.Invalidate();
         _focused = focused;
         _host.Lifecycle.SetPaused(_activity.IsPaused(Rl.IsWindowMinimized(), focused));
+        var start = _frameWatch.Elapsed.TotalSeconds;
         _host.RunFrame();
+        if (Stats is not { } stats) return;
+        var drawn = Renderer.LastFrame;
+        stats.Add(start - _lastFrameStart, _frameWatch.Elapsed.TotalSeconds - start, Changes.LastFrameDrawn, drawn.Seconds, drawn.DrawCalls, drawn.TextureSwitches);
+        _lastFrameStart = start;
     }
+
+    /// <summary>When set, every frame's cost goes to it (the game's --frame-stats).</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>Runs frames until the window closes or <paramref name="stop"/> returns true.</summary>
     public void Run(Func<bool>? stop = null)

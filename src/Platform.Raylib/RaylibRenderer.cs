@@ -16,20 +16,39 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Utf8TextCache _utf8 = new();
     private readonly RenderStacks _stacks = new();
     private readonly RaylibTextMeasurer _measurer;
+    private readonly DrawAtlas _atlas;
+    private readonly System.Diagnostics.Stopwatch _drawWatch = new();
     private Matrix3x2 _base = Matrix3x2.Identity;
     private float _scale = 1f;
+    private uint _texture;
+    private DrawMode _mode;
+    private bool _flushed;
+    private int _draws;
+    private int _switches;
 
     public RaylibRenderer(RaylibScreen screen, RaylibResourceRegistry resources)
     {
         _screen = screen;
         _resources = resources;
         _measurer = new RaylibTextMeasurer(resources, screen, _utf8);
+        _atlas = resources.Atlas;
+        // Raylib's own shapes (rectangles, outlines) take the atlas's solid patch, so they batch with everything else.
+        Rl.SetShapesTexture(_atlas.Texture, _atlas.White);
     }
 
     public ITextMeasurer Text => _measurer;
 
+    /// <summary>
+    /// The last drawn frame's cost: batches handed to the GPU as rlgl cuts them (a new texture, a new primitive mode,
+    /// a scissor change), the texture changes among them, and the time from its start until its last batch was handed on
+    /// (the swap not counted).
+    /// </summary>
+    public (int DrawCalls, int TextureSwitches, double Seconds) LastFrame { get; private set; }
+
     public void BeginFrame(Color32 clear)
     {
+        _drawWatch.Restart();
+        (_texture, _draws, _switches, _flushed) = (0, 0, 0, true);
         var leftOver = _stacks.Reset("BeginFrame");
         _screen.Refresh();
         var layout = _screen.Layout;
@@ -50,12 +69,51 @@ public sealed class RaylibRenderer : IRenderer
         _screen.CaptureIfRequested();
         // Not EndDrawing: that also polls the window's events, which the host does once, right before each frame.
         Rlgl.DrawRenderBatchActive();
+        LastFrame = (_draws, _switches, _drawWatch.Elapsed.TotalSeconds);
         Rl.SwapScreenBuffer();
         _stacks.EnsureBalanced("EndFrame");
     }
 
-    public void FillRect(RectF rect, Color32 color) => Rl.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    /// <summary>A fill over the whole reference area (a screen's background, the dimming behind a popup) reaches the window's edges.</summary>
+    public void FillRect(RectF rect, Color32 color)
+    {
+        Batch(_atlas.Texture.Id, DrawMode.Quads);
+        Rl.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+        if (CoversReferenceArea(rect)) FillLetterbox(color);
+    }
 
+    private bool CoversReferenceArea(RectF rect)
+    {
+        var size = _screen.Layout.ReferenceSize;
+        if (_stacks.Clip is { } clip && !(clip.X <= 0 && clip.Y <= 0 && clip.Right >= size.X && clip.Bottom >= size.Y)) return false;
+        var t = _stacks.Transform;
+        if (t.M12 != 0 || t.M21 != 0) return false;
+        var topLeft = Vector2.Transform(rect.Position, t);
+        var bottomRight = Vector2.Transform(new Vector2(rect.Right, rect.Bottom), t);
+        return topLeft.X <= 0 && topLeft.Y <= 0 && bottomRight.X >= size.X && bottomRight.Y >= size.Y;
+    }
+
+    /// <summary>The bars beside (or above and below) the reference area, in plain reference units, unclipped.</summary>
+    private void FillLetterbox(Color32 color)
+    {
+        var layout = _screen.Layout;
+        if (layout.Scale <= 0) return;
+        var size = layout.ReferenceSize;
+        var window = _screen.WindowSize;
+        var far = (window - layout.Offset) / layout.Scale;
+        var near = -layout.Offset / layout.Scale;
+        Rl.EndScissorMode();
+        ApplyTransform(Matrix3x2.Identity);
+        var c = color.ToRaylib();
+        if (near.X < 0) Rl.DrawRectangleRec(new Rectangle(near.X, near.Y, -near.X, far.Y - near.Y), c);
+        if (far.X > size.X) Rl.DrawRectangleRec(new Rectangle(size.X, near.Y, far.X - size.X, far.Y - near.Y), c);
+        if (near.Y < 0) Rl.DrawRectangleRec(new Rectangle(0, near.Y, size.X, -near.Y), c);
+        if (far.Y > size.Y) Rl.DrawRectangleRec(new Rectangle(0, size.Y, size.X, far.Y - size.Y), c);
+        ApplyTransform(_stacks.Transform);
+        ApplyScissor(_stacks.Clip);
+    }
+
+    /// <summary>Four corners from the atlas's smoothed disc nearest the corner's size on screen, and three solid bands.</summary>
     public void FillRoundedRect(RectF rect, float radius, Color32 color)
     {
         var r = ClampRadius(rect, radius);
@@ -64,20 +122,26 @@ public sealed class RaylibRenderer : IRenderer
             FillRect(rect, color);
             return;
         }
-        var segments = Segments(r);
-        var c = color.ToRaylib();
-        Rl.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, r), segments, c);
-        var pixel = PixelInReference();
-        EdgeFeather.Arc(new Vector2(rect.X + r, rect.Y + r), r, 180, 90, segments, pixel, c);
-        EdgeFeather.Arc(new Vector2(rect.Right - r, rect.Y + r), r, 270, 90, segments, pixel, c);
-        EdgeFeather.Arc(new Vector2(rect.Right - r, rect.Bottom - r), r, 0, 90, segments, pixel, c);
-        EdgeFeather.Arc(new Vector2(rect.X + r, rect.Bottom - r), r, 90, 90, segments, pixel, c);
+        var (centre, texels) = _atlas.Disc(r * _scale * TransformScale());
+        float left = rect.X, top = rect.Y, right = rect.Right, bottom = rect.Bottom, cx = centre.X, cy = centre.Y;
+        BeginQuads(7, color);
+        Quad(left, top, left + r, top + r, cx - texels, cy - texels, cx, cy);
+        Quad(right - r, top, right, top + r, cx, cy - texels, cx + texels, cy);
+        Quad(right - r, bottom - r, right, bottom, cx, cy, cx + texels, cy + texels);
+        Quad(left, bottom - r, left + r, bottom, cx - texels, cy, cx, cy + texels);
+        var white = _atlas.White;
+        float wx = white.X + white.Width / 2, wy = white.Y + white.Height / 2;
+        Quad(left + r, top, right - r, top + r, wx, wy, wx, wy);
+        Quad(left, top + r, right, bottom - r, wx, wy, wx, wy);
+        Quad(left + r, bottom - r, right - r, bottom, wx, wy, wx, wy);
+        Rlgl.End();
     }
 
     public void DrawRectOutline(RectF rect, float thickness, Color32 color, float radius = 0)
     {
         if (thickness <= 0) return;
         var r = ClampRadius(rect, radius);
+        Batch(_atlas.Texture.Id, DrawMode.Quads);
         if (r <= thickness)
         {
             Rl.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
@@ -89,20 +153,26 @@ public sealed class RaylibRenderer : IRenderer
         Rl.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, innerRadius), Segments(r), thickness, color.ToRaylib());
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color32 color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color32 color)
+    {
+        Batch(Rlgl.GetTextureIdDefault(), DrawMode.Triangles);
         Rl.DrawLineEx(from, to, thickness, color.ToRaylib());
+    }
 
     public void FillCircle(Vector2 center, float radius, Color32 color)
     {
-        var segments = Segments(radius) * 4;
-        Rl.DrawCircleSector(center, radius, 0, 360, segments, color.ToRaylib());
-        EdgeFeather.Arc(center, radius, 0, 360, segments, PixelInReference(), color.ToRaylib());
+        if (radius <= 0) return;
+        var (centre, texels) = _atlas.Disc(radius * _scale * TransformScale());
+        BeginQuads(1, color);
+        Quad(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius, centre.X - texels, centre.Y - texels, centre.X + texels, centre.Y + texels);
+        Rlgl.End();
     }
 
     public void DrawTexture(TextureId texture, RectF source, RectF dest, Color32 tint)
     {
         if (!_resources.TryGetTexture(texture, out var t)) return;
         var src = source.IsEmpty ? new Rectangle(0, 0, t.Width, t.Height) : source.ToRaylib();
+        Batch(t.Id, DrawMode.Quads);
         Rl.DrawTexturePro(t, src, dest.ToRaylib(), Vector2.Zero, 0, tint.ToRaylib());
     }
 
@@ -111,6 +181,7 @@ public sealed class RaylibRenderer : IRenderer
         if (string.IsNullOrEmpty(text) || size <= 0) return;
         var atlas = _resources.GetFont(font).Pick(size * _scale * TransformScale());
         Rl.SetTextLineSpacing(RaylibTextMeasurer.LineGap(size));
+        Batch(atlas.Texture.Id, DrawMode.Quads);
         fixed (byte* bytes = _utf8.Get(text))
         {
             Rl.DrawTextEx(atlas, (sbyte*)bytes, position, size, 0, color.ToRaylib());
@@ -147,6 +218,40 @@ public sealed class RaylibRenderer : IRenderer
         int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
         int w = Math.Max(0, (int)MathF.Round(bottomRight.X) - x), h = Math.Max(0, (int)MathF.Round(bottomRight.Y) - y);
         Rl.BeginScissorMode(x, y, w, h);
+        _flushed = true;
+    }
+
+    private void BeginQuads(int quads, Color32 color)
+    {
+        Batch(_atlas.Texture.Id, DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4 * quads);
+        Rlgl.SetTexture(_atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+    }
+
+    /// <summary>A quad from (x0, y0) to (x1, y1) showing the atlas texels from (u0, v0) to (u1, v1), in Raylib's own winding.</summary>
+    private void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        float w = _atlas.Texture.Width, h = _atlas.Texture.Height;
+        (u0, u1, v0, v1) = (u0 / w, u1 / w, v0 / h, v1 / h);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
+    }
+
+    /// <summary>Counts the batches rlgl will make: it starts a new one for another texture or mode, and after a flush.</summary>
+    private void Batch(uint texture, DrawMode mode)
+    {
+        if (texture != _texture) _switches++;
+        if (_flushed || texture != _texture || mode != _mode) _draws++;
+        (_texture, _mode, _flushed) = (texture, mode, false);
     }
 
     /// <summary>One window pixel in the current drawing units (reference units under the pushed transform).</summary>

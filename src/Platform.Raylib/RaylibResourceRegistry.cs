@@ -19,7 +19,11 @@ public sealed class RaylibResourceRegistry : IResourceRegistry, IDisposable
             ? new FontSet([Rl.GetFontDefault()], [10], owned: false)
             : Bake(defaultFontPath));
         _fontIds.Add("default", FontId.Default);
+        Atlas = DrawAtlas.Build(defaultFontPath is null ? null : _fonts[0]);
     }
+
+    /// <summary>The shapes and the default font's glyphs in one texture.</summary>
+    internal DrawAtlas Atlas { get; }
 
     public FontId DefaultFont => FontId.Default;
 
@@ -83,6 +87,7 @@ public sealed class RaylibResourceRegistry : IResourceRegistry, IDisposable
         _textureIds.Clear();
         foreach (var font in _fonts) font.Unload();
         _fonts.Clear();
+        Atlas.Dispose();
     }
 
     private TextureId Add(string address, Texture2D texture)

@@ -13,6 +13,12 @@ public sealed class RaylibWindowOptions
 
     public Vector2 ReferenceSize { get; init; } = Devices.ScreenLayout.DefaultReferenceSize;
 
+    /// <summary>
+    /// The smallest window the window manager lets the player make: two thirds of the reference size, where the
+    /// smallest texts (tile points, notes) still read and every button can still be hit.
+    /// </summary>
+    public Vector2 MinimumSize => ReferenceSize * (2f / 3f);
+
     /// <summary>TTF of the default font; null = Raylib's built-in font (ASCII only, for tools).</summary>
     public string? FontPath { get; init; }
 

@@ -43,6 +43,17 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void FrameStats_IsAFlagAmongOtherOptions()
+    {
+        var options = GameOptions.Parse(["--frame-stats", "--lang", "fr"], NoEnvironment, out var error);
+
+        Assert.Null(error);
+        Assert.True(options.FrameStats);
+        Assert.Equal("fr", options.Locale!.Code);
+        Assert.False(GameOptions.Parse([], NoEnvironment, out _).FrameStats);
+    }
+
+    [Fact]
     public void ScreenshotAndDataDir_AreFullPaths()
     {
         var options = GameOptions.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "d"], NoEnvironment, out var error);

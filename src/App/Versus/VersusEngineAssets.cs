@@ -27,14 +27,17 @@ public sealed class VersusEngineAssets
     /// <summary>Where the data files were read from; none for assets made in code.</summary>
     public string? BuiltDataFolder { get; init; }
 
-    /// <summary>Loads a language's character set and lexicon (the engine's loader unless replaced, e.g. by a test's cache).</summary>
+    /// <summary>
+    /// Loads a language's character set and lexicon (the engine's loader unless replaced, e.g. by a test's cache), on a
+    /// worker: reading and checking the lexicon takes far longer than a frame, and the screen keeps drawing meanwhile.
+    /// </summary>
     public Func<LanguageDataSO?, Task<ILanguageResources>> CreateLanguageResources { get; set; } =
-        data => ILanguageResources.Create(data ?? throw new ArgumentNullException(nameof(data)));
+        data => Task.Run(() => ILanguageResources.Create(data ?? throw new ArgumentNullException(nameof(data))));
 
-    /// <summary>Builds an engine service (the engine's own unless replaced, e.g. by a test's seeded one).</summary>
+    /// <summary>Builds an engine service (the engine's own unless replaced, e.g. by a test's seeded one), on a worker too.</summary>
     public Func<ILanguageResources, EngineDataSO?, RackConfigurationSO, AiConfigurationSO, EloConfigurationSO, Task<IEngineService>> CreateService
     { get; set; } = (resources, data, rack, ai, elo) =>
-        IEngineService.Create(resources, data ?? throw new ArgumentNullException(nameof(data)), rack, ai, elo);
+        Task.Run(() => IEngineService.Create(resources, data ?? throw new ArgumentNullException(nameof(data)), rack, ai, elo));
 
     /// <summary>The assets the screen takes when it is created; none until the app (or a test) sets them.</summary>
     public static VersusEngineAssets? Current { get; set; }

@@ -41,6 +41,8 @@ public class RealLanguageTests
         var (nodes, links) = MinimalGaddagBuilder.Build([.. slice.Select(w => w.Word)]);
         var read = LexiconData.FromStream(new MemoryStream(DeterministicGzip.Compress(
             DataFileWriter.Content(w => LexiconWriter.WriteContent(w, slice, nodes, links)))));
+        // The view first: a graph read from a file lets its node and link arrays go once the search's layout is built.
+        var root = read.Gaddag.RootEdge;
         GaddagVerifier.Verify(read.Gaddag, [.. slice.Select(w => w.Word)], source.Charset);
 
         Span<Letter> path = stackalloc Letter[GaddagPath.MaxSymbols];
@@ -49,7 +51,7 @@ public class RealLanguageTests
             Assert.True(read.Lexicon.Contains(word), word.Decode(source.Charset));
             for (int k = 1; k <= word.Length; k++)
             {
-                Assert.True(GaddagVerifier.HasPath(read.Gaddag.RootEdge, path[..GaddagVerifier.SplitPath(word, k, path)]), $"{word.Decode(source.Charset)} / {k}");
+                Assert.True(GaddagVerifier.HasPath(root, path[..GaddagVerifier.SplitPath(word, k, path)]), $"{word.Decode(source.Charset)} / {k}");
 
                 // The move search asks which letters fit between the rest of the word: this one must.
                 var (prefix, suffix) = (Slice(word, 0, k - 1), Slice(word, k, word.Length));
@@ -61,7 +63,7 @@ public class RealLanguageTests
         foreach (var word in absent)
         {
             Assert.False(read.Lexicon.Contains(word), word.Decode(source.Charset));
-            Assert.False(GaddagVerifier.HasPath(read.Gaddag.RootEdge, path[..GaddagVerifier.SplitPath(word, word.Length, path)]), word.Decode(source.Charset));
+            Assert.False(GaddagVerifier.HasPath(root, path[..GaddagVerifier.SplitPath(word, word.Length, path)]), word.Decode(source.Charset));
         }
     }
 

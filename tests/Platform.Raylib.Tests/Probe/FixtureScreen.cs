@@ -40,6 +40,12 @@ internal sealed class FixtureScreen : IFrameStep
         _checker = devices.Resources.CreateTexture("probe/checker", 8, 8, Checker());
     }
 
+    /// <summary>The dimming a popup lays over the whole screen.</summary>
+    public static readonly Color32 Dim = new(0, 0, 0, 160);
+
+    /// <summary>Draws <see cref="Dim"/> over the whole reference area, last.</summary>
+    public bool Dimmed { get; set; }
+
     public void RunStep(FrameTime time)
     {
         var r = _devices.Renderer;
@@ -72,6 +78,7 @@ internal sealed class FixtureScreen : IFrameStep
 
         r.FillRoundedRect(ButtonRect, 20, _button.Clicks > 0 ? ButtonClickedColor : ButtonColor);
         DrawCentered(r, ButtonRect, _button.Clicks > 0 ? "Clicked" : "Press", 32, Color32.White);
+        if (Dimmed) r.FillRect(new RectF(0, 0, 540, 960), Dim);
     }
 
     private static void DrawTile(IRenderer r, RectF tile, string letter)

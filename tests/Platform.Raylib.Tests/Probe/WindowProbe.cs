@@ -25,6 +25,7 @@ public static class WindowProbe
     public const int WindowHeight = 800;
     public const string ScreenshotName = "window.png";
     public const string ResizedScreenshotName = "window-resized.png";
+    public const string DimmedScreenshotName = "window-dimmed.png";
     public const int ResizedWidth = 900;
     public const int ResizedHeight = 640;
 
@@ -74,7 +75,8 @@ public static class WindowProbe
         });
         var button = new ProbeButton(window.Input, FixtureScreen.ButtonRect);
         game.Loop.AddStep(FramePhase.Input, button);
-        game.Loop.AddStep(FramePhase.Draw, new FixtureScreen(window.Devices, button));
+        var fixture = new FixtureScreen(window.Devices, button);
+        game.Loop.AddStep(FramePhase.Draw, fixture);
 
         var screenshots = new List<string>();
         window.Screen.ScreenshotSaved += screenshots.Add;
@@ -115,7 +117,12 @@ public static class WindowProbe
             }
             if (resizedAt > 0 && frames == resizedAt + 10)
                 window.Screen.RequestScreenshot(Path.Combine(outDir, ResizedScreenshotName));
-            if (screenshots.Count == 2) break;
+            if (screenshots.Count == 2 && !fixture.Dimmed)
+            {
+                fixture.Dimmed = true;
+                window.Screen.RequestScreenshot(Path.Combine(outDir, DimmedScreenshotName));
+            }
+            if (screenshots.Count == 3) break;
         }
         var screenshot = screenshots.FirstOrDefault();
 
@@ -134,6 +141,7 @@ public static class WindowProbe
         result.Set("resizedWidth", window.Screen.WindowSize.X);
         result.Set("resizedHeight", window.Screen.WindowSize.Y);
         result.Set("resizedScreenshot", screenshots.Count > 1 ? screenshots[1] : "");
+        result.Set("dimmedScreenshot", screenshots.Count > 2 ? screenshots[2] : "");
         result.Set("resizedScale", window.Screen.Layout.Scale);
         result.Set("resizedOffsetX", window.Screen.Layout.Offset.X);
         // Last, as it hides the window: the app's back-to-background and quit go to this window.

@@ -86,6 +86,21 @@ public sealed class WindowTests(WindowProbeRun run) : IClassFixture<WindowProbeR
     }
 
     [SkippableFact]
+    public void Window_FillOverTheWholeScreen_DimsTheLetterboxBarsToo()
+    {
+        var result = RequireProbe();
+        var size = new Vector2(WindowProbe.ResizedWidth, WindowProbe.ResizedHeight);
+        var expected = ScreenLayout.Fit(size, ScreenLayout.DefaultReferenceSize);
+        var path = result["dimmedScreenshot"];
+        Assert.True(File.Exists(path), "no dimmed screenshot\n" + run.Output);
+        using var shot = new ScreenshotImage(path, expected);
+        var inside = shot.AtReference(530, 300);
+        Assert.True(ScreenshotImage.Distance(FixtureScreen.Background, inside) > 12, $"the screen was not dimmed: {inside}");
+        AssertNear(inside, shot.AtWindow((int)expected.Offset.X - 10, 300));
+        AssertNear(inside, shot.AtWindow(WindowProbe.ResizedWidth - 4, 300));
+    }
+
+    [SkippableFact]
     public void Window_AppSendToBackgroundMinimises_AndAppQuitEndsTheLoop()
     {
         var result = RequireProbe();

@@ -93,7 +93,7 @@ public readonly struct LexiconData
             }
         }
 
-        return new LexiconData(new Lexicon(dictionary), new Gaddag(nodes, links), graphLetters);
+        return new LexiconData(new Lexicon(dictionary), new Gaddag(nodes, links, keepViews: false), graphLetters);
     }
 
     private static void CheckWord(CodedWord word, int i)

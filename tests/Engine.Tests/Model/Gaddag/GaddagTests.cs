@@ -36,10 +36,11 @@ public class GaddagTests
     public void PackedLayout_MirrorsTheNodeAndLinkView(string[] words)
     {
         var gaddag = TestLexicons.Create(Latin, words).Gaddag;
+        var root = gaddag.RootEdge; // before the layout is built, which lets a read graph's arrays go
         var data = gaddag.Packed.Data;
         var seen = new Dictionary<int, Edge>();
         var pending = new Stack<(Edge Edge, int Node)>();
-        pending.Push((gaddag.RootEdge, PackedGaddag.Root));
+        pending.Push((root, PackedGaddag.Root));
         while (pending.Count > 0)
         {
             var (edge, node) = pending.Pop();
@@ -53,6 +54,19 @@ public class GaddagTests
 
         // Each record sits where the walk that first reached it put it: no two nodes overlap.
         Assert.Equal(gaddag.Packed.Length, seen.Keys.Sum(n => 2 + System.Numerics.BitOperations.PopCount(PackedGaddag.ChildLetters(data, n))));
+    }
+
+    /// <summary>A graph read from a file is held once: its node and link arrays go when the search's layout is built.</summary>
+    [Fact]
+    public void ReadGraph_LetsItsViewsGoOnceThePackedLayoutIsBuilt_AViewTakenBeforeStillWalks()
+    {
+        var gaddag = TestLexicons.Create(Latin, "CAT", "ACT").Gaddag;
+        var root = gaddag.RootEdge;
+        _ = gaddag.Packed;
+
+        Assert.Throws<InvalidOperationException>(() => gaddag.RootEdge);
+        Assert.True(root.TryGetEdge(Latin.Letter("T"), out _));
+        Assert.True(gaddag.NodeCount > 0);
     }
 
     [Fact]
