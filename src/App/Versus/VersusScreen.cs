@@ -142,7 +142,7 @@ public static class VersusScreen
         var scoreLabel = scoreNode.GetComponent<Label>()!;
         score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel };
         scoreNode.AddComponent(score);
-        var eloNode = UiKit.Literal("Elo", string.Empty, Placement.TopCentre(SideWidth, 20).Down(76), 16, Palette.Muted, wrap: false);
+        var eloNode = UiKit.Literal("Elo", string.Empty, Placement.TopCentre(SideWidth, 20).Down(70), 16, Palette.Muted, wrap: false);
         elo = eloNode.GetComponent<Label>()!;
         return new RectTransform(name)
         {
