@@ -13,8 +13,8 @@ namespace Runtime;
 /// </summary>
 public sealed class GridLetterInfosExposer : Component
 {
-    // Neighbouring cells by preference (columns right, rows down): the pill reads best above right of the word's end.
-    private static readonly (int Dx, int Dy)[] s_around = [(1, -1), (1, 0), (0, -1), (1, 1), (0, 1), (-1, -1), (-1, 0), (-1, 1)];
+    // Neighbouring cells by preference (columns right, rows down): the pill reads best after the word's end, then above right of it.
+    private static readonly (int Dx, int Dy)[] s_around = [(1, 0), (1, -1), (0, 1), (1, 1), (0, -1), (-1, -1), (-1, 0), (-1, 1)];
 
     public RectTransform? playerScore;
     public Label? playerCount;
