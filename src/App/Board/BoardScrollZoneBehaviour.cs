@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Platform.Devices;
 using Orvane.Platform.Input;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
@@ -79,8 +80,47 @@ public sealed class BoardScrollZoneBehaviour : Component, IPointerDownHandler, I
 
     public void OnBoardZoom(Vector2 vector) { }
 
+    /// <summary>The board's cells, which the edge decorations line up with.</summary>
+    public BoardLettersBuilder? cells;
+
+    private (RectF Board, RectF First, RectF Last) _followed;
+
+    /// <summary>The edge decorations follow the board: each pip over its column, each row shown while its edge is in view.</summary>
+    private void FollowZoom()
+    {
+        if (boardRect is null || cells is null || Node is not RectTransform frame) return;
+        var board = boardRect.WorldRect;
+        // The cells are laid out after the board's first frame: their places count too.
+        var followed = (board, cells.GetCell(0, 0).Rect.WorldRect, cells.GetCell(cells.Width - 1, 0).Rect.WorldRect);
+        if (followed == _followed) return;
+        _followed = followed;
+        var view = frame.WorldRect;
+        // World space is y-up: the board's top edge is its Bottom (largest y).
+        Follow(topImage, cells, board.Bottom - view.Bottom);
+        Follow(bottomImage, cells, view.Y - board.Y);
+    }
+
+    private static void Follow(RectTransform? row, BoardLettersBuilder cells, float edgeOutOfView)
+    {
+        if (row is null) return;
+        // The pips sit at the row's centre (their anchors and pivot); the row is not scaled.
+        var middle = row.WorldRect.Center.X;
+        var width = 1f;
+        for (var i = 0; i < row.Children.Count && i < cells.Width; i++)
+        {
+            if (row.Children[i] is not RectTransform pip) continue;
+            var column = cells.GetCell(i, 0).Rect.WorldRect;
+            width = column.Width;
+            pip.SizeDelta = new Vector2(width * Look.BoardEdges.PipWidth, Look.BoardEdges.Height);
+            pip.AnchoredPosition = new Vector2(column.Center.X - middle, 0);
+        }
+        // Fades over one column's distance as the edge leaves the view.
+        if (row.GetComponent<CanvasGroup>() is { } group) group.Alpha = Math.Clamp(1f - edgeOutOfView / width, 0f, 1f);
+    }
+
     protected override void OnUpdate(FrameTime time)
     {
+        FollowZoom();
         var dt = (float)time.DeltaTime;
         resetPointerTimer -= dt;
         if (resetPointerTimer <= 0) lastPointerId = -1;

@@ -184,7 +184,7 @@ public abstract class DuplicateBoardScreen : ViewExposer
     {
         using var block = Managers.RaycastManager.BlockInputs(tokenName);
         words?.Highlighted.Clear();
-        Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+        Runtime.PointsBubble.Hide(currentTurnScoreInfo);
         View.ScrollZone.ResetZoom();
         var rack = EmptyRack();
         var cells = View.BoardBuilder.ResetBoard(letterDestroyDuration, DefaultVortexCell);

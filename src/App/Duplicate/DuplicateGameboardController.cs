@@ -196,10 +196,10 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     internal void ShowBubble((int X, int Y) cell, int points)
     {
         lastTooltipCell = cell;
-        if (currentTurnScoreInfo is not null) Behaviours.ScoreBubble.Show(currentTurnScoreInfo, View.BoardBuilder, cell, points);
+        if (currentTurnScoreInfo is not null) Runtime.PointsBubble.Show(currentTurnScoreInfo, View, cell, points);
     }
 
-    public void ResetGridInfoTooltip() => Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+    public void ResetGridInfoTooltip() => Runtime.PointsBubble.Hide(currentTurnScoreInfo);
 
     public void UpdateStartOfTurnFeedback()
     {

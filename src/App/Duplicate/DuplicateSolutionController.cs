@@ -130,7 +130,7 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
         var puzzle = RequirePuzzle();
         ShowButtons(puzzle);
         words?.Highlighted.Clear();
-        Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+        Runtime.PointsBubble.Hide(currentTurnScoreInfo);
         View.ScrollZone.ResetZoom();
         View.BoardBuilder.ResetBoardImmediate();
         RackHelper.ResetRackImmediate(View.Rack, View.PoolParent);
@@ -221,7 +221,7 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
         var gauge = starsProgressBar?.WaitForCompletion(score) ?? Task.CompletedTask;
         await FakeDragLetters(pending, fancy);
         lastTooltipCell = words!.CheckUpdatedCells(pending, highlight: true);
-        if (currentTurnScoreInfo is not null) Behaviours.ScoreBubble.Show(currentTurnScoreInfo, View.BoardBuilder, lastTooltipCell, score);
+        if (currentTurnScoreInfo is not null) Runtime.PointsBubble.Show(currentTurnScoreInfo, View, lastTooltipCell, score);
         await gauge;
     }
 
@@ -232,7 +232,7 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
         if (pending.Count == 0) return;
         using var block = RaycastManager.BlockInputs("BringBackLetters");
         words?.Reset();
-        Behaviours.ScoreBubble.Hide(currentTurnScoreInfo);
+        Runtime.PointsBubble.Hide(currentTurnScoreInfo);
         View.Rack.FillFirstEmpty(pending, resetScale: true);
         await Frames.Delay(0.5);
     }

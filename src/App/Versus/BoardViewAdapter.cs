@@ -14,8 +14,6 @@ namespace Versus;
 public sealed class BoardViewAdapter(BoardView view, GameboardController screen, GridLetterInfosExposer current, GridLetterInfosExposer previous)
     : IVersusBoardViews
 {
-    public const float BubbleGrowDuration = 0.2f;
-
     private readonly GridLetterInfosExposer currentBubble = current;
     private readonly GridLetterInfosExposer previousBubble = previous;
 
@@ -154,33 +152,10 @@ public sealed class BoardViewAdapter(BoardView view, GameboardController screen,
         view.Rack.FillFirstEmpty(slot, resetScale: false);
     }
 
-    /// <summary>On the cell, mirrored in the last column and anchored at the top in the last row; it grows in over 0.2 s.</summary>
-    public void ShowBubble(bool previous, int column, int row, int points)
-    {
-        var bubble = previous ? previousBubble : currentBubble;
-        var cell = view.BoardBuilder.GetCell(column, row).Rect;
-        if (bubble.Node is not RectTransform rect) return;
-        var mirrored = column + 1 == BoardWidth;
-        var scale = mirrored ? new Vector2(-1, 1) : Vector2.One;
-        var offset = mirrored ? bubble.leftOffset : bubble.rightOffset;
-        if (bubble.playerScore is { } score)
-        {
-            var anchor = row + 1 == BoardHeight ? new Vector2(1, 1) : new Vector2(1, 0);
-            score.AnchorMin = score.AnchorMax = anchor;
-            score.LocalScale = new Vector2(scale.X * bubble.sizeMult.X, scale.Y * bubble.sizeMult.Y);
-            score.AnchoredPosition = new Vector2(offset.X, offset.Y);
-        }
-        rect.Position = cell.Position;
-        rect.SizeDelta = cell.Size;
-        rect.LocalScale = Vector2.Zero;
-        rect.ScaleTo(Vector2.One, BubbleGrowDuration, Ease.InOutSine);
-        if (bubble.playerCount is { } count) count.Text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bubble.Node.SetActive(true);
-        bubble.SetParent(cell);
-        bubble.SnapToParent(float.MaxValue);
-    }
+    public void ShowBubble(bool previous, int column, int row, int points) =>
+        PointsBubble.Show(previous ? previousBubble : currentBubble, view, (column, row), points);
 
-    public void HideBubble(bool previous) => (previous ? previousBubble : currentBubble).Node.SetActive(false);
+    public void HideBubble(bool previous) => PointsBubble.Hide(previous ? previousBubble : currentBubble);
 
     public void ResetZoom() => view.ScrollZone.ResetZoom();
 

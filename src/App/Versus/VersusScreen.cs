@@ -60,8 +60,8 @@ public static class VersusScreen
         var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Left(RowButtonStep));
         var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
         var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
-        var current = Bubble("CurrentTurnScore", Palette.Primary);
-        var previous = Bubble("PreviousTurnScore", Palette.Secondary);
+        var current = PointsBubble.Build("CurrentTurnScore", Palette.Primary, BoardView.BoardSide / GameboardController.GridSize);
+        var previous = PointsBubble.Build("PreviousTurnScore", Palette.Secondary, BoardView.BoardSide / GameboardController.GridSize);
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
             root.AddChild(node);
         // The ways to the rest of the game: puzzles beside the game's own buttons, then profile, options, help.
@@ -142,7 +142,7 @@ public static class VersusScreen
         var scoreLabel = scoreNode.GetComponent<Label>()!;
         score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel };
         scoreNode.AddComponent(score);
-        var eloNode = UiKit.Literal("Elo", string.Empty, Placement.TopCentre(SideWidth, 20).Down(76), 16, Palette.Muted, wrap: false);
+        var eloNode = UiKit.Literal("Elo", string.Empty, Placement.TopCentre(SideWidth, 20).Down(70), 16, Palette.Muted, wrap: false);
         elo = eloNode.GetComponent<Label>()!;
         return new RectTransform(name)
         {
@@ -198,24 +198,5 @@ public static class VersusScreen
             suggestWordRewardedGroup = videoBadge.GetComponent<CanvasGroup>(),
             canvasGroup = group,
         });
-    }
-
-    /// <summary>A points bubble: a pill beside its cell's upper right corner, mirrored by the screen in the last column.</summary>
-    private static GridLetterInfosExposer Bubble(string name, Swatch colour)
-    {
-        var count = UiKit.Literal("Points", string.Empty, Placement.Fill, 18, Palette.Caption, wrap: false);
-        var pill = UiKit.Fill("Pill", colour, Placement.BottomLeft(34, 24), cornerRadius: 12);
-        pill.Pivot = new Vector2(0, 0);
-        pill.AddChild(count);
-        var node = new RectTransform(name) { Placement = Placement.TopLeft(36, 36), Children = { pill } };
-        var bubble = node.AddComponent(new GridLetterInfosExposer
-        {
-            playerScore = pill,
-            playerCount = count.GetComponent<Label>(),
-            rightOffset = new Vector3(-8, -8, 0),
-            leftOffset = new Vector3(-8, -8, 0),
-        });
-        node.SetActive(false);
-        return bubble;
     }
 }

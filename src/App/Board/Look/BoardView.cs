@@ -65,7 +65,7 @@ public sealed class BoardView
         var board = BoardGridBuilder.Build(layout, BoardSide);
         var visible = new BoardDropHandler();
         var zoom = new ZoomView { Content = board.Board };
-        var scrollZone = new BoardScrollZoneBehaviour { boardRect = board.Board, scrollRect = zoom };
+        var scrollZone = new BoardScrollZoneBehaviour { boardRect = board.Board, scrollRect = zoom, cells = board.Cells };
         var frame = new Image { RaycastTarget = true, CornerRadius = 6 };
         var viewport = new RectTransform("BoardViewport")
         {
@@ -81,8 +81,12 @@ public sealed class BoardView
         rack.Rack.boardScrollZone = scrollZone;
         rack.Rack.boardRect = board.Board;
 
+        // Just outside the board's frame, clear of both racks.
+        scrollZone.topImage = BoardEdges.Build("BoardTopEdge", layout.Width, Placement.TopCentre(BoardSide, BoardEdges.Height).Down(BoardTop - BoardEdges.Height - 2));
+        scrollZone.bottomImage = BoardEdges.Build("BoardBottomEdge", layout.Width, Placement.TopCentre(BoardSide, BoardEdges.Height).Down(BoardTop + BoardSide + 2));
+
         (RectTransform, AiRackLettersBuilder)? aiRack = null;
-        var root = UiKit.Root("BoardScreen", SortingOrder, raycaster: true, UiKit.ScreenBackground(), viewport, rack.Tray);
+        var root = UiKit.Root("BoardScreen", SortingOrder, raycaster: true, UiKit.ScreenBackground(), scrollZone.topImage, viewport, scrollZone.bottomImage, rack.Tray);
         if (withAiRack)
         {
             var aiSize = RackViewBuilder.TraySize(AiRackSlot);

@@ -45,22 +45,7 @@ public static class DuplicateBoardLayout
         return card;
     }
 
-    /// <summary>The points bubble of a valid placement: a pill beside its cell's upper right corner.</summary>
-    public static Runtime.GridLetterInfosExposer Bubble()
-    {
-        var count = UiKit.Literal("Points", string.Empty, Placement.Fill, 16, Palette.Caption, wrap: false);
-        var pill = UiKit.Fill("Pill", Palette.Primary, Placement.BottomLeft(30, 22), cornerRadius: 11);
-        pill.Pivot = new System.Numerics.Vector2(0, 0);
-        pill.AddChild(count);
-        var node = new RectTransform("CurrentTurnScore") { Placement = Placement.TopLeft(32, 32), Children = { pill } };
-        var bubble = node.AddComponent(new Runtime.GridLetterInfosExposer
-        {
-            playerScore = pill,
-            playerCount = count.GetComponent<Label>(),
-            rightOffset = new System.Numerics.Vector3(-8, -8, 0),
-            leftOffset = new System.Numerics.Vector3(-8, -8, 0),
-        });
-        node.SetActive(false);
-        return bubble;
-    }
+    /// <summary>The points bubble of a valid placement.</summary>
+    public static Runtime.GridLetterInfosExposer Bubble() =>
+        Runtime.PointsBubble.Build("CurrentTurnScore", Palette.Primary, BoardView.BoardSide / DuplicateBoardScreen.GridSize);
 }
