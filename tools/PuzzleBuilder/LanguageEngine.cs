@@ -1,9 +1,12 @@
 using Orvane.Engine;
 using Orvane.Engine.Model;
 using Orvane.Impl.Engine;
+using Orvane.Impl.Engine.Ai;
 using Orvane.Impl.Engine.Model.Board;
 using Orvane.Impl.Engine.Model.Gaddag;
 using Orvane.Impl.Engine.Model.Letters;
+using Orvane.Impl.Engine.Model.Lexicon;
+using Orvane.Impl.Engine.Views;
 
 namespace Orvane.PuzzleBuilder;
 
@@ -51,6 +54,21 @@ public sealed class LanguageEngine
     }
 
     public static LanguageEngine Load(Language language, string dataFolder, string configFolder) => new(language, dataFolder, configFolder);
+
+    /// <summary>How much choice the rack to move has: its legal moves (every word allowed) and whether one scores most.</summary>
+    public MoveChoice Choice(IGame game)
+    {
+        var state = ((GameImpl)game).State;
+        var config = state.GameConfig;
+        var size = config.BoardConfig.Size;
+        var rack = ((state.CurrentPlayerIndex & 1) == 0 ? state.RackOne : state.RackTwo).AsSpan(0, config.RackSize);
+        using var solutions = SolutionFinder.FindValidSolutions(
+            _lexicon.Gaddag, _lexicon.Lexicon, config.Charset, config.BoardConfig.Cells, state.Board.AsSpan(0, size.Width * size.Height),
+            size, rack, Lexicon.AllWords);
+        var scores = solutions.Scores;
+        var count = solutions.Count;
+        return new MoveChoice(count, count == 1 || (count > 1 && scores[count - 1] > scores[count - 2]));
+    }
 
     public IEngineService CreateService(Random random) =>
         EngineService.Create(Language, _charset, _letterSet, _lexicon.Lexicon, _lexicon.Gaddag, _board, _rack, _ai, _elo, random: random);

@@ -28,26 +28,34 @@ public static class PuzzleBuild
             }
             var clock = Stopwatch.StartNew();
             var engine = LanguageEngine.Load(language, dataFolder, configFolder);
-            var groups = BuildLanguage(engine, settings, threads, out var rejected);
+            var groups = BuildLanguage(engine, settings, threads, out var rejected, out var stats);
             Write(folder, language, groups);
             File.WriteAllText(stampPath, stamp);
             output.WriteLine($"{language}: {groups.Length} groups of {DuplicateGroupSO.RecordCount} grids, {rejected} attempts refused, {clock.ElapsedMilliseconds} ms");
+            output.WriteLine($"{language}: {stats}");
         }
         return 0;
     }
 
-    public static DuplicateGroupSO[] BuildLanguage(LanguageEngine engine, PuzzleSettings settings, int threads, out int rejected)
+    public static DuplicateGroupSO[] BuildLanguage(LanguageEngine engine, PuzzleSettings settings, int threads, out int rejected) =>
+        BuildLanguage(engine, settings, threads, out rejected, out _);
+
+    /// <param name="stats">The choice the built grids leave: grids, legal moves per grid, share with one best move.</param>
+    public static DuplicateGroupSO[] BuildLanguage(LanguageEngine engine, PuzzleSettings settings, int threads, out int rejected, out PuzzleStats stats)
     {
         var groups = new DuplicateGroupSO[settings.Months];
+        var choices = new List<MoveChoice>[settings.Months];
         var refused = 0;
         Parallel.For(0, settings.Months, new ParallelOptions { MaxDegreeOfParallelism = threads }, index =>
         {
             var random = new Random(GroupSeed(settings.Seed, engine.Language, index));
-            var generator = new PuzzleGenerator(engine.CreateService(random), settings, random, engine.BoardSize);
+            var generator = new PuzzleGenerator(engine.CreateService(random), settings, random, engine.BoardSize, engine.Choice);
             groups[index] = generator.BuildGroup(new HashSet<ulong>()).GetAwaiter().GetResult();
+            choices[index] = generator.Choices;
             Interlocked.Add(ref refused, generator.Rejected);
         });
         rejected = refused;
+        stats = PuzzleStats.Of([.. choices.SelectMany(c => c)]);
         // Groups are made apart (so no thread order shows in the files); a grid repeated across them fails the build.
         var seen = new HashSet<ulong>();
         foreach (var data in groups.SelectMany(g => g.datas))
@@ -70,5 +78,5 @@ public static class PuzzleBuild
     }
 
     private static string Stamp(PuzzleSettings settings, IReadOnlyList<string> files) =>
-        $"rules {PuzzleSettings.RulesVersion}; seed {settings.Seed}; months {settings.Months}; min {settings.MinBestScore}; {string.Join(", ", files)}";
+        $"rules {PuzzleSettings.RulesVersion}; seed {settings.Seed}; months {settings.Months}; min {settings.MinBestScore}; moves {settings.MinMoves}; {string.Join(", ", files)}";
 }

@@ -8,9 +8,10 @@ namespace Orvane.PuzzleBuilder;
 /// <summary>
 /// Makes the grids of one month group on an engine seeded for that group: a new game on the 15 × 15 board, a few
 /// moves of AI levels in turn until player One is to move again with a full rack, then the best move found with
-/// every word allowed. A grid is kept only when it passes <see cref="PuzzleCheck"/>.
+/// every word allowed. A grid is kept only when the rack has a real choice (at least
+/// <see cref="PuzzleSettings.MinMoves"/> legal moves) and it passes <see cref="PuzzleCheck"/>.
 /// </summary>
-public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings settings, Random random, int boardSize)
+public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings settings, Random random, int boardSize, Func<IGame, MoveChoice> choice)
 {
     private const int AttemptsPerRecord = 50;
 
@@ -18,6 +19,9 @@ public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings setti
     private static readonly int[] OpeningLevels = [2, 3, 4, 5];
 
     public int Rejected { get; private set; }
+
+    /// <summary>The choice of every grid kept, in record order.</summary>
+    public List<MoveChoice> Choices { get; } = [];
 
     public async Task<DuplicateGroupSO> BuildGroup(ISet<ulong> hashes)
     {
@@ -30,8 +34,12 @@ public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings setti
     {
         for (var attempt = 0; attempt < AttemptsPerRecord; attempt++)
         {
-            var data = await TryBuild();
-            if (data is not null && PuzzleCheck.Check(service, data, settings, boardSize) is null && hashes.Add(data.hash)) return data;
+            var (data, moves) = await TryBuild();
+            if (data is not null && PuzzleCheck.Check(service, data, settings, boardSize) is null && hashes.Add(data.hash))
+            {
+                Choices.Add(moves);
+                return data;
+            }
             Rejected++;
         }
         throw new InvalidOperationException($"No acceptable grid after {AttemptsPerRecord} attempts.");
@@ -51,7 +59,7 @@ public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings setti
         return Convert.ToBase64String(bytes);
     }
 
-    private async Task<DuplicateData?> TryBuild()
+    private async Task<(DuplicateData? Data, MoveChoice Choice)> TryBuild()
     {
         var game = (await service.StartNewGame(PlayerIndex.One, service.GetBagLevel((AiLevel)OpeningLevels[^1]))).Game;
         try
@@ -61,26 +69,28 @@ public sealed class PuzzleGenerator(IEngineService service, PuzzleSettings setti
             {
                 var level = OpeningLevels[random.Next(OpeningLevels.Length)];
                 var next = (await service.Play(game, (Elo)((int)service.GetElo((AiLevel)level) - 1))).Game;
-                if (next is null) return null;
+                if (next is null) return default;
                 game.Dispose();
                 game = next;
-                if ((game.GameEvents & (GameEventFlags.Passed | GameEventFlags.GameEnded | GameEventFlags.LettersExchanged)) != 0) return null;
+                if ((game.GameEvents & (GameEventFlags.Passed | GameEventFlags.GameEnded | GameEventFlags.LettersExchanged)) != 0) return default;
             }
-            if (game.PlayerIndex != PlayerIndex.One || game.Player(PlayerIndex.One).Rack.LetterCount != 7) return null;
+            if (game.PlayerIndex != PlayerIndex.One || game.Player(PlayerIndex.One).Rack.LetterCount != 7) return default;
+            var moves = choice(game);
+            if (moves.Moves < settings.MinMoves) return default;
             using var hinted = (await service.ComputeHints(game)).Game;
-            if (hinted.Hints?.BestMove is not { Count: > 0 } best) return null;
+            if (hinted.Hints?.BestMove is not { Count: > 0 } best) return default;
             var sorted = best.OrderBy(l => l.Y).ThenBy(l => l.X).ToList();
             var validation = await service.Validate(game, sorted);
-            if (validation.Result != ValidateResponse.Status.Ok) return null;
+            if (validation.Result != ValidateResponse.Status.Ok) return default;
             var move = PuzzleMoves.FromPendingLetters(game.Player(PlayerIndex.One).Rack, game.Charset, sorted);
             var state = WithSeededGameId(game.AsBase64());
-            return new DuplicateData
+            return (new DuplicateData
             {
                 hash = PuzzleHash.Of(game.Language, state),
                 gameState = state,
                 bestMove = new DuplicateData.Move(move.X, move.Y, move.Horizontal, move.Letters),
                 bestScore = validation.Points,
-            };
+            }, moves);
         }
         finally
         {
