@@ -31,7 +31,8 @@ public sealed class VersionNumberBehaviour : Component
         }
         if (root.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning("Cannot find cloud build manifest");
+            // Said once per run, not each time the options popup shows the version.
+            if (World.Current is not { } world || s_warned.TryAdd(world, world)) Log.Warning("Cannot find cloud build manifest");
             return "v" + version;
         }
         if (isDevelopmentBuild && root.TryGetProperty("cloudBuildTargetName", out var target))
@@ -47,6 +48,8 @@ public sealed class VersionNumberBehaviour : Component
         var text = Describe(AppServices.Current.App.Version, manifest, BuildFlags.IsDevelopmentBuild);
         if (versionNumberText is not null) versionNumberText.Text = text;
     }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, World> s_warned = new();
 
     private static string Text(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
 }

@@ -132,11 +132,14 @@ public static class VersusScreen
         foreach (var child in node.Children) Collect(child, colours, fonts);
     }
 
+    /// <summary>The top bar's avatar discs, and the room between a disc and its side's name.</summary>
+    public const float AvatarSize = 28, NameGap = 3;
+
     /// <summary>An avatar disc with the side's initial, its name, its score (counted) and its rating.</summary>
     private static RectTransform Side(string name, string nameKey, Placement placement, out ScoreAnimator score, out Label elo,
         out Popups.Avatars.AvatarBehaviour avatar)
     {
-        var disc = Popups.Avatars.AvatarBehaviour.Build("Avatar", Placement.TopCentre(30, 30), 30, isAi: name != "Player");
+        var disc = Popups.Avatars.AvatarBehaviour.Build("Avatar", Placement.TopCentre(AvatarSize, AvatarSize), AvatarSize, isAi: name != "Player");
         avatar = disc.GetComponent<Popups.Avatars.AvatarBehaviour>()!;
         var scoreNode = UiKit.Literal("Score", "0", Placement.TopCentre(SideWidth, 34).Down(44), 30, Palette.Title, wrap: false);
         var scoreLabel = scoreNode.GetComponent<Label>()!;
@@ -147,7 +150,8 @@ public static class VersusScreen
         return new RectTransform(name)
         {
             Placement = placement,
-            Children = { disc, UiKit.Text("Name", nameKey, Placement.TopCentre(SideWidth, 16).Down(30), 14, Palette.Muted, wrap: false), scoreNode, eloNode },
+            // The name leaves room above it for an accent ("Tú") under the disc.
+            Children = { disc, UiKit.Text("Name", nameKey, Placement.TopCentre(SideWidth, 16).Down(AvatarSize + NameGap), 14, Palette.Muted, wrap: false), scoreNode, eloNode },
         };
     }
 

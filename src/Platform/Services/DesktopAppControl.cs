@@ -45,9 +45,13 @@ public sealed class DesktopAppControl(Logger? log = null) : IAppControl
     {
         if (MinimiseHandler is { } minimise && minimise())
             return true;
-        _log.Info("Send to background is not available here");
+        // Said once: the back key asks again at every press.
+        if (!_backgroundRefusalLogged) _log.Info("Send to background is not available here");
+        _backgroundRefusalLogged = true;
         return false;
     }
+
+    private bool _backgroundRefusalLogged;
 
     public void Quit()
     {

@@ -5,9 +5,26 @@ using Popups.Result;
 
 namespace Orvane.App.Tests.Popups;
 
-/// <summary>The result popup's sides: each avatar, even stepped forward, clear of its name and its score.</summary>
+/// <summary>The avatars beside their names: on the result popup (even stepped forward) and on the game screen's top bar.</summary>
 public sealed class ResultLayoutTests
 {
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("Ai")]
+    public void TheTopBarsAvatar_LeavesRoomAboveItsName_ForAnAccent(string side)
+    {
+        using var ui = new HeadlessUi();
+        var root = global::Content.ViewCatalog.Build(global::Navigation.ViewEntityId.Game);
+        ui.AddCanvas("Screen").AddChild(root);
+        ui.Host.RunFrame();
+        var bar = Find(root, side);
+
+        RectF avatar = Rect(bar, "Avatar"), name = Rect(bar, "Name");
+        var gap = Math.Max(avatar.Y - name.Bottom, name.Y - avatar.Bottom);
+
+        Assert.True(gap >= 2, $"{side}: {gap} units between the avatar and its name");
+    }
+
     [Theory]
     [InlineData("PlayerAvatar", "PlayerName", "PlayerScore")]
     [InlineData("AiAvatar", "AiName", "AiScore")]

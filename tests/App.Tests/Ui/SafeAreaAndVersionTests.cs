@@ -42,9 +42,10 @@ public sealed class SafeAreaAndVersionTests : IDisposable
     [InlineData(null)]
     [InlineData("[1, 2]")]
     [InlineData("{ broken")]
-    public void Version_WithoutAUsableManifest_WarnsAndShowsTheVersion(string? manifest)
+    public void Version_WithoutAUsableManifest_WarnsOncePerRun_AndShowsTheVersion(string? manifest)
     {
         Assert.Equal("v1.2.0", VersionNumberBehaviour.Describe("1.2.0", manifest, isDevelopmentBuild: false));
-        Assert.True(_app.Logs.Contains(LogLevel.Warning, "Cannot find cloud build manifest"));
+        Assert.Equal("v1.2.0", VersionNumberBehaviour.Describe("1.2.0", manifest, isDevelopmentBuild: false));
+        Assert.Equal(1, _app.Logs.Count(LogLevel.Warning, "Cannot find cloud build manifest"));
     }
 }

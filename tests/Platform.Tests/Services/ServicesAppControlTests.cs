@@ -72,9 +72,11 @@ public class ServicesAppControlTests
     }
 
     [Fact]
-    public void SendToBackground_GoesToTheWindowsHandler_FalseWithoutOne()
+    public void SendToBackground_GoesToTheWindowsHandler_FalseWithoutOne_SaidOnce()
     {
         Assert.False(_control.SendToBackground());
+        Assert.False(_control.SendToBackground());
+        Assert.Equal(1, _sink.Count(LogLevel.Info, "Send to background is not available here"));
 
         int calls = 0;
         _control.MinimiseHandler = () => ++calls > 0;
