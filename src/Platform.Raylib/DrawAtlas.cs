@@ -61,7 +61,9 @@ internal sealed unsafe class DrawAtlas : IDisposable
 
         // Shelves, the tallest items first.
         var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].Height).ToArray();
-        var width = Math.Min(MaxWidth, Math.Max(items.Max(i => i.Width) + 2 * Padding, 1024));
+        // About square: both sides stay within what drivers allow (4096 nearly everywhere).
+        var area = items.Sum(i => (long)(i.Width + 2 * Padding) * (i.Height + 2 * Padding));
+        var width = Math.Min(MaxWidth, Math.Max(items.Max(i => i.Width) + 2 * Padding, (int)(Math.Sqrt(area) * 1.25)));
         var placed = new (int X, int Y)[items.Count];
         int x = 0, y = 0, shelf = 0;
         foreach (var i in order)
@@ -118,6 +120,11 @@ internal sealed unsafe class DrawAtlas : IDisposable
             {
                 Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
             });
+        }
+        if (!Rl.IsTextureValid(texture))
+        {
+            foreach (var font in fonts?.Fonts ?? []) Rl.UnloadFont(font);
+            throw new InvalidOperationException($"The graphics driver refused the {width} × {height} drawing atlas.");
         }
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         if (fonts is not null) MoveGlyphs(fonts, texture, placed, items);

@@ -133,8 +133,8 @@ internal sealed class WindowGame : IDisposable
     }
 
     /// <summary>
-    /// A press and a release, held until the game has run two frames with the button down: the window library sees
-    /// only the button's state at each frame, and on a loaded machine one frame can outlast a hand's click.
+    /// A press and a release, held until the game has run two frames with the button down, as a hand's click is on a
+    /// slow frame. Frames keep coming while the screen rests (a few a second, none drawn), so the waits end.
     /// </summary>
     public void Click(int x, int y)
     {
