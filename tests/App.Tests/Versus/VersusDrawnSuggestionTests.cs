@@ -1,0 +1,67 @@
+using Orvane.Engine.Model;
+using Orvane.Platform.Preferences;
+using Orvane.Platform.Ui;
+using UserData.Helpers;
+
+namespace Orvane.App.Tests.Versus;
+
+/// <summary>The hint button pressed on the drawn game view: what lands on the board, and what the stock becomes.</summary>
+public sealed class VersusDrawnSuggestionTests : IDisposable
+{
+    private readonly VersusFixture _v = new(drawnBoard: true);
+
+    public void Dispose() => _v.Dispose();
+
+    public enum Stock
+    {
+        Welcome = 0,
+        Empty = 1,
+    }
+
+    [Theory]
+    [InlineData(Stock.Welcome, false, true, 4)]
+    [InlineData(Stock.Welcome, true, true, 4)]
+    [InlineData(Stock.Empty, false, false, 0)]
+    public void PressingHint_LaysTheSuggestedWordFromTheStock_OnceATurn(Stock stock, bool pressAgain, bool wordLaid, int stockAfter)
+    {
+        UserDataHelper.HasSeenSuggestedWordTuto = true;
+        if (stock == Stock.Empty) Prefs.SetInt("sc", 0);
+        _v.Start();
+        var board = new DrawnBoard(_v);
+        var suggested = _v.Game.Hints!.SuggestedMove!.Value;
+        Assert.Equal(stock == Stock.Welcome ? 5 : 0, UserDataHelper.GetSuggestionCount());
+
+        PressHint();
+        if (wordLaid)
+        {
+            _v.RunUntil("the suggested word on the board", () => board.View.Rack.GetLetter(0) is not null && _v.Screen.Views.CountPendingLetters() == suggested.Count
+                                                                   && _v.Tokens.Count == 0 && _v.Screen.PlayMode);
+            Assert.All(suggested, l => Assert.NotNull(board.Cell(l.X, l.Y).Letter));
+            Assert.Matches(@"^This word scores \d+ points$", _v.Screen.helpText!.Text);
+        }
+        else
+        {
+            // No ad is ready either: the button is off, and a press lays nothing.
+            _v.App.Host.RunFrames(30);
+            Assert.False(_v.Screen.suggestWordButton!.suggestWordButton!.IsInteractable());
+            Assert.Equal(0, _v.Screen.Views.CountPendingLetters());
+        }
+        if (pressAgain)
+        {
+            // The button is off for the rest of the turn; asked all the same, a popin says a word was suggested already.
+            Assert.False(_v.Screen.suggestWordButton!.suggestWordButton!.IsInteractable());
+            _v.Screen.SuggestWord();
+            _v.RunUntil("the popin", () => _v.App.Popins.CurrentPopinData is { HasValue: true, PopinId: global::Popins.PopinIdEnum.SuggestWordWordSuggested });
+            Assert.Equal(suggested.Count, _v.Screen.Views.CountPendingLetters());
+        }
+        Assert.Equal(stockAfter, UserDataHelper.GetSuggestionCount());
+        Assert.Empty(board.StaleTiles());
+    }
+
+    private void PressHint()
+    {
+        var button = _v.Screen.suggestWordButton!.suggestWordButton!;
+        if (UserDataHelper.GetSuggestionCount() > 0) _v.RunUntil("the hint button to take presses", button.IsInteractable);
+        _v.App.Ui.Click((RectTransform)button.Node);
+    }
+}
