@@ -420,6 +420,8 @@ def build(code, data_dir):
             "fr", suffixes_only, skip_entry=lambda s, fl, fi: aff.special["NOSUGGEST"] not in fl)) if r}
         lost["abbreviations"].update(w for w in units if w not in levels)
     elif code == "de":
+        if not os.path.exists(FRAMI):
+            sys.exit(f"missing {FRAMI}: make-lexicons.sh unpacks hunspell-de-de-frami there (or set FRAMI_DIC)")
         _, entries = dic_entries("de_DE")
         levels, _ = by_agreement(alpha, [d("ngerman")], [hunspell_forms("de_DE", suffixes_only)], lost,
                                  german_names(entries), german_abbreviations(entries), code)
