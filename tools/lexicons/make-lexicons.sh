@@ -48,6 +48,26 @@ for p in "${packages[@]}"; do
   printf '%s %s\n' "$p" "$(dpkg-query -W -f='${Version}' "$p")"
 done
 
+# The frami edition of the German dictionary conflicts with hunspell-de-de as an installed
+# package: it is fetched and unpacked beside the others instead (its short bare words only).
+frami_package=hunspell-de-de-frami
+frami_version=1:7.5.0-1
+frami_dir=/var/tmp/orvane-lexicons
+export FRAMI_DIC="$frami_dir/de_DE_frami.dic"
+if [[ ! -f "$FRAMI_DIC" ]]; then
+  if ((install == 0)); then
+    echo "missing $FRAMI_DIC (run without --no-install to fetch $frami_package)" >&2
+    exit 1
+  fi
+  work="$(mktemp -d)"
+  (cd "$work" && apt-get download "$frami_package=$frami_version")
+  dpkg-deb -x "$work"/${frami_package}_*.deb "$work/x"
+  mkdir -p "$frami_dir"
+  cp "$work/x/usr/share/hunspell/de_DE_frami.dic" "$FRAMI_DIC"
+  rm -rf "$work"
+fi
+printf '%s %s (unpacked: %s)\n' "$frami_package" "$frami_version" "$FRAMI_DIC"
+
 command -v python3 >/dev/null || { echo "python3 is needed" >&2; exit 1; }
 python3 "$here/make_lexicons.py" "$@"
 python3 "$here/check_lexicons.py"

@@ -39,8 +39,9 @@ HAND_KEPT = {
 }
 HAND_DROPPED = {
     # Abbreviations and symbols that both German sources list bare, without their full stop.
-    "de": {w: "abbreviation or symbol listed bare" for w in
-           "BDE CO DIV DPI ESC GALV INST MIPS MSEC NSEC ROMS XOFF XON".split()},
+    "de": {**{w: "abbreviation or symbol listed bare" for w in
+              "BDE CO DIV DPI ESC GALV INST MIPS MSEC NSEC ROMS XOFF XON".split()},
+           **{w: "part of a name (Puerto Rico, Thurn und Taxis), in frami's bare words" for w in ("PUERTO", "THURN")}},
 }
 
 # Italian clitic pronouns as they attach to infinitives, gerunds and imperatives.
@@ -273,6 +274,25 @@ def german_names(entries):
     return names
 
 
+# hunspell-de-de-frami, unpacked beside the others by make-lexicons.sh (it conflicts with
+# hunspell-de-de as an installed package).
+FRAMI = os.environ.get("FRAMI_DIC", "/var/tmp/orvane-lexicons/de_DE_frami.dic")
+
+
+def german_bare_words(path):
+    """The short words that the frami edition of the German dictionary adds bare and in
+    lower case (its own mark n, no affix, at most six letters): interjections and particles
+    (aha, äh, na, nö, pfui, nanu, igitt, hoppla). Its longer ones are mostly old spellings
+    written as one word (klarwird, gehenlässt). The file is Latin-1."""
+    words = []
+    with open(path, encoding="latin-1") as f:
+        for line in f:
+            stem, _, flags = line.strip().partition("/")
+            if flags == "n" and stem.islower() and len(stem) <= 6:
+                words.append(stem)
+    return words
+
+
 def german_abbreviations(entries):
     """de_DE spells abbreviations with their full stop (usw., dto., Abk., ca.): a word
     that de_DE has only so is an abbreviation, whatever the plain list says."""
@@ -400,9 +420,19 @@ def build(code, data_dir):
             "fr", suffixes_only, skip_entry=lambda s, fl, fi: aff.special["NOSUGGEST"] not in fl)) if r}
         lost["abbreviations"].update(w for w in units if w not in levels)
     elif code == "de":
+        if not os.path.exists(FRAMI):
+            sys.exit(f"missing {FRAMI}: make-lexicons.sh unpacks hunspell-de-de-frami there (or set FRAMI_DIC)")
         _, entries = dic_entries("de_DE")
         levels, _ = by_agreement(alpha, [d("ngerman")], [hunspell_forms("de_DE", suffixes_only)], lost,
                                  german_names(entries), german_abbreviations(entries), code)
+        # Short words a German player expects that only the frami edition has: one source, level 2.
+        added = set()
+        for raw in german_bare_words(FRAMI):
+            r = alpha.normalise(raw)
+            if r and r[0] not in levels and r[0] not in HAND_DROPPED["de"] and not ROMAN.match(r[0]):
+                levels[r[0]] = 2
+                added.add(r[0])
+        print(f"{code}: {len(added)} bare words of the frami edition added ({' '.join(sorted(added, key=lambda w: (len(w), w))[:20])} ...)")
     elif code == "it":
         IT_PARTICIPLE_PRONOUNS.clear()
         levels, p = by_agreement(alpha, [d("italian")],
