@@ -148,6 +148,14 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
         await RackHelper.FillRack(View.Rack, View.PoolParent, View.Pool.Take, currentGame.Player(PlayerIndex.One).Rack, BrowseRackStagger, letterAppearDuration, 0);
     }
 
+    protected override void ShowPlayControls(bool shown)
+    {
+        if (shown) return;
+        previousPuzzleButton?.SetActive(false);
+        nextPuzzleButton?.SetActive(false);
+        ActivateButtonGroup(null);
+    }
+
     private void ShowHeader()
     {
         previousPuzzleButton?.SetActive(currentPuzzleIndex > 0);
