@@ -97,6 +97,7 @@ public abstract class DuplicateBoardScreen : ViewExposer
         Unavailable = failure;
         unavailableNotice?.SetActive(failure is not null);
         starsProgressBar?.Node.SetActive(failure is null);
+        ShowPlayControls(failure is null);
         if (failure is not null && board is not null)
         {
             board.BoardBuilder.ResetBoardImmediate();
@@ -191,6 +192,11 @@ public abstract class DuplicateBoardScreen : ViewExposer
         View.Grid.VortexAnimation(DefaultVortexCell);
         await Task.WhenAll(rack, cells, Frames.Delay(View.Grid.VortexDuration));
         SetupStarsGauge(RequirePuzzle());
+    }
+
+    /// <summary>The screen's own controls of a grid, hidden while its puzzles cannot be read.</summary>
+    protected virtual void ShowPlayControls(bool shown)
+    {
     }
 
     protected void SetCurrentGame(IGame? game)

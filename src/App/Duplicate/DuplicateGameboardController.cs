@@ -209,6 +209,13 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
 
     public void ResetHelpText() => SetHelp(Localizer(yourTurnLocalizedString));
 
+    protected override void ShowPlayControls(bool shown)
+    {
+        playButton?.Node.SetActive(shown);
+        shuffleButtonText?.Node.Parent?.SetActive(shown);
+        helpText?.Node.SetActive(shown);
+    }
+
     internal void SetHelp(string text)
     {
         if (helpText is not null) helpText.Text = text;

@@ -104,10 +104,9 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
     /// <summary>The grid browsed to last, once its board and rack are laid, for tests to wait on.</summary>
     public Task Browsed => _browsed;
 
-    // A grid that could not be read does not stop the others from being browsed.
-    public Task GoToPreviousPuzzle() => currentPuzzleIndex == 0 ? Task.CompletedTask : GoTo(currentPuzzleIndex - 1);
+    public Task GoToPreviousPuzzle() => currentPuzzleIndex == 0 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex - 1);
 
-    public Task GoToNextPuzzle() => currentPuzzleIndex == 2 ? Task.CompletedTask : GoTo(currentPuzzleIndex + 1);
+    public Task GoToNextPuzzle() => currentPuzzleIndex == 2 || Unavailable is not null ? Task.CompletedTask : GoTo(currentPuzzleIndex + 1);
 
     /// <summary>
     /// The header follows at once; the board is swapped without the vortex and the rack comes in quickly, with the
@@ -147,6 +146,14 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
         }
         LoadBoard(currentGame.Board);
         await RackHelper.FillRack(View.Rack, View.PoolParent, View.Pool.Take, currentGame.Player(PlayerIndex.One).Rack, BrowseRackStagger, letterAppearDuration, 0);
+    }
+
+    protected override void ShowPlayControls(bool shown)
+    {
+        if (shown) return;
+        previousPuzzleButton?.SetActive(false);
+        nextPuzzleButton?.SetActive(false);
+        ActivateButtonGroup(null);
     }
 
     private void ShowHeader()

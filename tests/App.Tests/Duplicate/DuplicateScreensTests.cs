@@ -127,6 +127,9 @@ public sealed class DuplicateScreensTests
         Assert.True(screen.ShowsUnavailable);
         Assert.Equal("The puzzles of this day could not be loaded.", screen.unavailableNotice!.Children[0].GetComponent<Label>()!.Text);
         Assert.False(screen.starsProgressBar!.Node.ActiveSelf);
+        // Nothing left that looks playable: the way back and the calendar only.
+        Assert.All(f.App.Buttons().Where(b => ReferenceEquals(b.GetComponentInParent<DuplicateBoardScreen>(), screen) && b.GetComponentInParent<CanvasGroup>() is not { Interactable: false }),
+            b => Assert.Contains(b.Node.Name, new[] { "Back", "Calendar" }));
 
         f.App.Click("Back");
         f.WaitForView(ViewEntityId.DuplicateCalendar);

@@ -16,8 +16,7 @@ public static class ResultScreen
         var view = new DuplicateResultView();
         var root = UiKit.Root(ViewCatalog.Address(ViewEntityId.DuplicateResult), ViewBuilder.ViewSortingOrder, raycaster: true,
             UiKit.ScreenBackground(),
-            // Back goes straight to the calendar, not through the grid just played.
-            UiKit.SecondaryButton(MenuItem.View("Back", ViewEntityId.DuplicateCalendar), Placement.TopLeft(130, 48).Right(16).Down(16)),
+            UiKit.SecondaryButton(MenuItem.Back(), Placement.TopLeft(130, 48).Right(16).Down(16)),
             UiKit.Title("Day result", Placement.TopCentre(480, 70).Down(90)));
         var card = UiKit.Card(Placement.TopCentre(480, 420).Down(200));
         card.Name = "ResultCard";
