@@ -195,8 +195,26 @@ internal sealed class WindowGame : IDisposable
                 _process.WaitForExit(); // the last lines of its output
                 throw new InvalidOperationException($"The game exited with code {_process.ExitCode} while waiting for {description}.\n{Describe()}");
             }
-            if (waited.Elapsed > Patience) throw new TimeoutException($"Waited {Patience.TotalSeconds} s for {description}.\n{Describe()}");
+            if (waited.Elapsed > Patience) throw new TimeoutException($"Waited {Patience.TotalSeconds} s for {description}.{ShotOfTimeout()}\n{Describe()}");
             Thread.Sleep(PollMilliseconds);
+        }
+    }
+
+    /// <summary>What the window showed when a wait ran out, kept beside the runs' screenshots; empty when none could be taken.</summary>
+    private string ShotOfTimeout()
+    {
+        if (_window.Length == 0) return "";
+        try
+        {
+            var folder = Path.Combine(AppContext.BaseDirectory, "window-runs", "timeouts");
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, Path.GetFileName(_statePath) + ".png");
+            Tool("import", "-window", _window, path);
+            return File.Exists(path) ? $" The window then: {path}" : "";
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or TimeoutException or System.ComponentModel.Win32Exception)
+        {
+            return "";
         }
     }
 
