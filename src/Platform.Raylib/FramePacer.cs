@@ -14,6 +14,12 @@ internal sealed unsafe class FramePacer : IDisposable
     /// <summary>The longest a resting screen waits for an event before it runs a frame anyway (its timers, polls).</summary>
     public const double IdleInterval = 0.1;
 
+    /// <summary>
+    /// A resting window is still drawn again this often: should a driver or the window system lose what was shown
+    /// without saying so, the player sees the screen as it is within a second.
+    /// </summary>
+    public static readonly TimeSpan RestRedraw = TimeSpan.FromSeconds(1);
+
     /// <summary>Frames in a row that drew nothing before the pacer waits for events.</summary>
     public const int IdleAfterFrames = 2;
 

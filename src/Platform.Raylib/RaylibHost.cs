@@ -21,6 +21,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FramePacer _pacer;
     private readonly System.Diagnostics.Stopwatch _frameWatch = System.Diagnostics.Stopwatch.StartNew();
     private double _lastFrameStart;
+    private double _lastDrawn;
     private bool _focused;
     private bool _disposed;
     private bool _closeRequested;
@@ -96,11 +97,14 @@ public sealed class RaylibHost : IDisposable
     {
         _pacer.WaitAndPoll(_host.Loop.Settings.TargetFrameRate, Changes.UnchangedFrames >= FramePacer.IdleAfterFrames, _host.Scheduler.WaitForRemoteWork);
         var focused = Rl.IsWindowFocused();
-        if (FramePacer.TakeDamage() | Rl.IsWindowResized() | Screen.HasPendingScreenshot | focused != _focused) Changes.Invalidate();
+        var start = _frameWatch.Elapsed.TotalSeconds;
+        if (FramePacer.TakeDamage() | Rl.IsWindowResized() | Screen.HasPendingScreenshot | focused != _focused
+            || start - _lastDrawn > FramePacer.RestRedraw.TotalSeconds)
+            Changes.Invalidate();
         _focused = focused;
         _host.Lifecycle.SetPaused(_activity.IsPaused(Rl.IsWindowMinimized(), focused));
-        var start = _frameWatch.Elapsed.TotalSeconds;
         _host.RunFrame();
+        if (Changes.LastFrameDrawn) _lastDrawn = start;
         if (Stats is not { } stats) return;
         var drawn = Renderer.LastFrame;
         stats.Add(start - _lastFrameStart, _frameWatch.Elapsed.TotalSeconds - start, Changes.LastFrameDrawn, drawn.Seconds, drawn.DrawCalls, drawn.TextureSwitches);
