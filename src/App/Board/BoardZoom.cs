@@ -34,7 +34,9 @@ public static class BoardZoom
     {
         var around = (X0: Math.Max(0, box.X0 - 1), Y0: Math.Max(0, box.Y0 - 1), X1: Math.Min(width - 1, box.X1 + 1), Y1: Math.Min(height - 1, box.Y1 + 1));
         var drop = new Vector2(w + 0.5f, h + 0.5f);
-        var pushed = drop + new Vector2(w - width / 2, h - height / 2) * OffsetPerCell;
+        // The shift in cells, rows counted down.
+        var push = DropOffset(w, h, width, height, Vector2.One);
+        var pushed = drop + new Vector2(push.X, -push.Y);
         var centre = new Vector2((around.X0 + around.X1 + 1) / 2f, (around.Y0 + around.Y1 + 1) / 2f);
         if (Shows(pushed, zoomedScale, around, width, height)) return (zoomedScale, pushed - drop);
         if (Shows(centre, zoomedScale, around, width, height)) return (zoomedScale, centre - drop);

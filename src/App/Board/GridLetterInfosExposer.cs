@@ -62,7 +62,8 @@ public sealed class GridLetterInfosExposer : Component
         if (board is null || bounds is null || playerScore is not { } pill) return;
         var size = new Vector2(pill.SizeDelta.X * sizeMult.X, pill.SizeDelta.Y * sizeMult.Y);
         var visible = bounds.WorldRect;
-        if (Where(size, visible) is { } centre) pill.Position = centre;
+        // Only a real move is written: a round trip through the matrices must not mark the screen changed every frame.
+        if (Where(size, visible) is { } centre && Vector2.DistanceSquared(pill.Position, centre) > 0.0001f) pill.Position = centre;
     }
 
     /// <summary>

@@ -130,4 +130,25 @@ public sealed class MendedFaultTests
     internal static bool HasBlank(IRack rack) => rack.Any(l => l is { Blank: true });
 
     internal static int BlankSlot(BoardFixture f) => Enumerable.Range(0, 7).First(i => f.Rack.GetLetter(i)!.Letter.Blank);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void TwoFillsOfTheRackThatOverlap_LeaveOneTilePerSlot_AndNoneHeldByNothing(int framesApart)
+    {
+        using var f = new BoardFixture();
+        var first = RackHelper.FillRack(f.Rack, f.View.PoolParent, f.View.Pool.Take, f.Screen.EngineRack,
+            BoardFixture.DelayBetweenRackLetters, BoardFixture.AppearDuration, BoardFixture.DestroyDuration);
+        f.Settle(framesApart);
+        var second = RackHelper.FillRack(f.Rack, f.View.PoolParent, f.View.Pool.Take, f.Screen.EngineRack,
+            BoardFixture.DelayBetweenRackLetters, BoardFixture.AppearDuration, BoardFixture.DestroyDuration);
+        f.RunUntil("both fills", () => first.IsCompleted && second.IsCompleted);
+        f.Settle();
+
+        f.AssertRackComplete();
+        var drawn = f.View.Pool.Tiles.Where(t => t.Node.ActiveInHierarchy).ToList();
+        Assert.Equal(RackLettersBuilder.MaxLetters, drawn.Count);
+        Assert.All(drawn, t => Assert.Same(t, f.Rack.GetLetter(t.IndexInRack)));
+    }
 }

@@ -23,11 +23,6 @@ public sealed class DrawnBoard(VersusFixture v)
         v.RunUntil($"the tile of slot {slot} on {x}-{y}", () => ReferenceEquals(Cell(x, y).Letter, tile) && !v.Screen.IsDragging);
     }
 
-    public void Click(RectTransform rect)
-    {
-        v.App.Ui.Click(rect);
-    }
-
     /// <summary>
     /// Tiles drawn but held by no board cell and no rack slot: leftovers of an earlier move or game that a player sees
     /// as ghost tiles. Asked when the board is at rest (tiles on their way out are still drawn).
@@ -55,6 +50,9 @@ public sealed class DrawnBoard(VersusFixture v)
     /// <summary>The board view shows exactly the game's board, and both racks the game's racks.</summary>
     public void AssertShows(IGame game)
     {
+        // The racks deal their tiles one after the other.
+        v.RunUntil("the racks dealt", () => Enumerable.Range(0, 7).All(s => View.Rack.GetLetter(s)?.Letter == game.Player(PlayerIndex.One).Rack[s]
+                                                                          && View.AiRack!.GetLetter(s)?.Letter == game.Player(PlayerIndex.Two).Rack[s]));
         for (var x = 0; x < View.BoardBuilder.Width; x++)
         {
             for (var y = 0; y < View.BoardBuilder.Height; y++)

@@ -69,8 +69,14 @@ public sealed class VersusDrawnFlowTests
         board.AssertShows(v.Game);
     }
 
-    /// <summary>Continue, then New game: pressed again while the popup still counts the letters and takes no choice yet.</summary>
     public static void ThroughTheResultToTheNextGame(VersusFixture v)
+    {
+        PressNewGameOnTheResult(v);
+        v.WaitForPlayerTurn();
+    }
+
+    /// <summary>Continue, then New game: pressed again while the popup still counts the letters and takes no choice yet.</summary>
+    public static void PressNewGameOnTheResult(VersusFixture v)
     {
         // A game ended by the AI's pass says so in a popin first.
         v.RunUntil("the result popup", () =>
@@ -87,7 +93,6 @@ public sealed class VersusDrawnFlowTests
             if (Ready(popup, "New game") && v.App.Ui.Inject.IsIdle) v.App.Ui.Inject.ClickOn((RectTransform)Button(popup, "New game")!.Node);
             return false;
         });
-        v.WaitForPlayerTurn();
     }
 
     private static bool Ready(ResultPopup popup, string caption) =>

@@ -27,10 +27,14 @@ public sealed class VersusDrawnSuggestionTests : IDisposable
         UserDataHelper.HasSeenSuggestedWordTuto = true;
         if (stock == Stock.Empty) Prefs.SetInt("sc", 0);
         _v.Start();
+        // No rewarded ad is ready, whatever ad service the run had.
+        global::Orvane.App.Tests.Popups.FakeAdService.Install(_v.App.Host).RewardedReady = false;
         var board = new DrawnBoard(_v);
         var suggested = _v.Game.Hints!.SuggestedMove!.Value;
         Assert.Equal(stock == Stock.Welcome ? 5 : 0, UserDataHelper.GetSuggestionCount());
 
+        // No ad is ready either: with an empty stock the button goes off, and a press on it lays nothing.
+        if (stock == Stock.Empty) _v.RunUntil("the hint button off", () => !_v.Screen.suggestWordButton!.suggestWordButton!.IsInteractable());
         PressHint();
         if (wordLaid)
         {
@@ -41,9 +45,7 @@ public sealed class VersusDrawnSuggestionTests : IDisposable
         }
         else
         {
-            // No ad is ready either: the button is off, and a press lays nothing.
-            _v.App.Host.RunFrames(30);
-            Assert.False(_v.Screen.suggestWordButton!.suggestWordButton!.IsInteractable());
+            _v.App.Host.RunFrames(SuggestWordFlowDelayFrames);
             Assert.Equal(0, _v.Screen.Views.CountPendingLetters());
         }
         if (pressAgain)
@@ -57,6 +59,9 @@ public sealed class VersusDrawnSuggestionTests : IDisposable
         Assert.Equal(stockAfter, UserDataHelper.GetSuggestionCount());
         Assert.Empty(board.StaleTiles());
     }
+
+    /// <summary>Two seconds: longer than a suggestion takes to lay its first tile.</summary>
+    private const int SuggestWordFlowDelayFrames = 120;
 
     private void PressHint()
     {

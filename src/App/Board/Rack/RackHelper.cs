@@ -38,7 +38,7 @@ public static class RackHelper
                     oldLetters.Add(tile);
                     rackBuilder.ResetLetter(slot);
                 }
-                tasks.Add(FillSlot(rackBuilder, getPooledLetter, slot, letter, tile, stagger, letterAppearDuration, letterDestroyDuration));
+                tasks.Add(FillSlot(rackBuilder, letterPoolParent, getPooledLetter, slot, letter, tile, stagger, letterAppearDuration, letterDestroyDuration));
                 stagger += delayBetweenRackLetterAnimation;
             }
             else if (tile is not null)
@@ -167,14 +167,22 @@ public static class RackHelper
         public int Compare(PendingLetter a, PendingLetter b) => (a.Y * 256 + a.X).CompareTo(b.Y * 256 + b.X);
     }
 
-    private static async Task FillSlot(RackLettersBuilder rackBuilder, Func<LetterObject> getPooledLetter, int slot, RichLetter letter,
-        LetterObject? old, float delay, float appearDuration, float destroyDuration)
+    private static async Task FillSlot(RackLettersBuilder rackBuilder, RectTransform letterPoolParent, Func<LetterObject> getPooledLetter, int slot,
+        RichLetter letter, LetterObject? old, float delay, float appearDuration, float destroyDuration)
     {
         await Frames.Delay(delay);
         if (old is not null)
         {
             old.LetterState.SetDestroy();
             await Frames.Delay(destroyDuration);
+        }
+        // A fill that overlapped this one may have dealt the slot meanwhile: a slot holds one tile, or the other
+        // stays drawn in it, held by nothing.
+        if (rackBuilder.GetLetter(slot) is { } dealt)
+        {
+            if (!dealt.IsOnRack || dealt.Letter == letter) return;
+            rackBuilder.ResetLetter(slot);
+            LetterPool.GiveBack(dealt, letterPoolParent);
         }
         rackBuilder.FillRack(getPooledLetter(), slot, letter);
         await Frames.Delay(appearDuration);
