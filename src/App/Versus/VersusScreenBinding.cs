@@ -36,6 +36,7 @@ public sealed class VersusScreenBinding : Component
     public Label? aiElo;
     public Node? backToHomeButton;
     public Node? newGameButton;
+    public Ui.Animation.PlayableAssetData? gameViewIn;
 
     /// <summary>
     /// False in headless flow tests that drive the board and racks as plain state (<see cref="HeadlessBoardViews"/>):
@@ -97,6 +98,8 @@ public sealed class VersusScreenBinding : Component
         screen.avatarAi = bound ? aiAvatar : null;
         screen.backToHomeButton = bound ? backToHomeButton : null;
         screen.newGameButton = bound ? newGameButton : null;
+        // The entry clip brings in the drawn board: the plain views of flow tests keep theirs.
+        screen.gameViewIn = bound && BindBoardViews ? gameViewIn : null;
     }
 
     private static string Elo(int elo) => string.Format(CultureInfo.CurrentCulture, Texts.Get("VersusElo"), elo);

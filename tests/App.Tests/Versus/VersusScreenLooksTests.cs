@@ -1,0 +1,24 @@
+using Orvane.Platform.Ui;
+using Versus;
+
+namespace Orvane.App.Tests.Versus;
+
+/// <summary>The versus screen's own looks on the drawn board: its entry clip, score markers, indicators and rack.</summary>
+public sealed class VersusScreenLooksTests : IDisposable
+{
+    private readonly VersusFixture _v = new(drawnBoard: true);
+
+    public void Dispose() => _v.Dispose();
+
+    private Runtime.Look.BoardView Board => ((BoardViewAdapter)_v.Screen.Views).View;
+
+    [Fact]
+    public void TheFirstEntry_PlaysTheBoardsEntryClip_WhichBringsInEveryBackgroundTile()
+    {
+        _v.Boot();
+        _v.RunUntil("input blocked under the entry clip", () => _v.Tokens.Any(t => t.Value == "GameViewIn"));
+        _v.WaitForPlayerTurn();
+        var tiles = Board.Grid.tiles;
+        _v.RunUntil("every background tile in", () => tiles.All(t => !t.IsRunning && ((RectTransform)t.Node).LocalScale.X > 0.99f));
+    }
+}
