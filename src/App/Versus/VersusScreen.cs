@@ -103,6 +103,7 @@ public static class VersusScreen
             backToHomeButton = home,
             newGameButton = newGame,
             gameViewIn = GameViewIn(root, board.Grid),
+            rackCanvasGroup = board.RackTray.AddComponent<CanvasGroup>(),
         });
         return root;
     }

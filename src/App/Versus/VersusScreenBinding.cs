@@ -37,6 +37,7 @@ public sealed class VersusScreenBinding : Component
     public Node? backToHomeButton;
     public Node? newGameButton;
     public Ui.Animation.PlayableAssetData? gameViewIn;
+    public CanvasGroup? rackCanvasGroup;
 
     /// <summary>
     /// False in headless flow tests that drive the board and racks as plain state (<see cref="HeadlessBoardViews"/>):
@@ -100,6 +101,7 @@ public sealed class VersusScreenBinding : Component
         screen.newGameButton = bound ? newGameButton : null;
         // The entry clip brings in the drawn board: the plain views of flow tests keep theirs.
         screen.gameViewIn = bound && BindBoardViews ? gameViewIn : null;
+        screen.rackCanvasGroup = bound ? rackCanvasGroup : null;
     }
 
     private static string Elo(int elo) => string.Format(CultureInfo.CurrentCulture, Texts.Get("VersusElo"), elo);

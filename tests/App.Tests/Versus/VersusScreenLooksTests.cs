@@ -21,4 +21,17 @@ public sealed class VersusScreenLooksTests : IDisposable
         var tiles = Board.Grid.tiles;
         _v.RunUntil("every background tile in", () => tiles.All(t => !t.IsRunning && ((RectTransform)t.Node).LocalScale.X > 0.99f));
     }
+
+    [Fact]
+    public void HidingTheRack_TakesTheWholeDrawnRackAway_AndShowingItBringsItBack()
+    {
+        _v.Start();
+        var tray = Board.RackTray;
+        _v.RunUntil("a full rack", () => Enumerable.Range(0, 7).All(slot => Board.Rack.GetLetter(slot) is not null));
+        _v.Screen.HideRack();
+        Assert.All(Enumerable.Range(0, 7), slot => Assert.Equal(0, CanvasGroup.EffectiveAlpha(Board.Rack.GetLetter(slot)!.Rect)));
+        Assert.Equal(0, CanvasGroup.EffectiveAlpha(tray));
+        _v.Screen.ShowRack();
+        Assert.Equal(1, CanvasGroup.EffectiveAlpha(tray));
+    }
 }
