@@ -151,15 +151,31 @@ public static class VersusScreen
         avatar = disc.GetComponent<Popups.Avatars.AvatarBehaviour>()!;
         var scoreNode = UiKit.Literal("Score", "0", Placement.TopCentre(SideWidth, 34).Down(44), 30, Palette.Title, wrap: false);
         var scoreLabel = scoreNode.GetComponent<Label>()!;
-        score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel };
+        var marker = ScoreChangeMarker(out var markerClip);
+        score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel, scoreChangePlayable = markerClip };
         scoreNode.AddComponent(score);
         var eloNode = UiKit.Literal("Elo", string.Empty, Placement.TopCentre(SideWidth, 20).Down(70), 16, Palette.Muted, wrap: false);
         elo = eloNode.GetComponent<Label>()!;
         return new RectTransform(name)
         {
             Placement = placement,
-            Children = { disc, UiKit.Text("Name", nameKey, Placement.TopCentre(SideWidth, 16).Down(30), 14, Palette.Muted, wrap: false), scoreNode, eloNode },
+            Children = { disc, UiKit.Text("Name", nameKey, Placement.TopCentre(SideWidth, 16).Down(30), 14, Palette.Muted, wrap: false), marker, scoreNode, eloNode },
         };
+    }
+
+    private const double ScoreChangeDuration = 0.6;
+
+    /// <summary>A glow behind the score that swells and fades once per change; it carries no text of its own.</summary>
+    private static RectTransform ScoreChangeMarker(out Ui.Animation.PlayableAssetData clip)
+    {
+        var marker = UiKit.Fill("ScoreChange", Palette.Popin, Placement.TopCentre(SideWidth - 12, 34).Down(44), cornerRadius: 17);
+        var group = marker.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        var asset = new Orvane.Platform.Animation.Timeline.TimelineAsset("ScoreChange");
+        asset.AddTrack(new Orvane.Platform.Animation.Timeline.EasedTrack<CanvasGroup>("Glow", static (g, t) => g.Alpha = 1 - Math.Abs(2 * t - 1)))
+            .AddEased(0, ScoreChangeDuration, Orvane.Platform.Animation.Ease.Linear);
+        clip = new Ui.Animation.PlayableAssetData(marker.AddComponent<Orvane.Platform.Animation.Timeline.PlayableDirector>(), asset, group);
+        return marker;
     }
 
     private static readonly Swatch Sack = new(new(196, 150, 96), new(176, 134, 86));

@@ -34,4 +34,23 @@ public sealed class VersusScreenLooksTests : IDisposable
         _v.Screen.ShowRack();
         Assert.Equal(1, CanvasGroup.EffectiveAlpha(tray));
     }
+
+    [Fact]
+    public void AScoreChange_MakesTheMarkerBehindTheScoreGlowOnce_AndLeavesItHidden()
+    {
+        _v.Start();
+        var counter = _v.Screen.playerScoreAnimator!;
+        var marker = counter.scoreRect!.Parent!.Children.Single(n => n.Name == "ScoreChange").GetComponent<CanvasGroup>()!;
+        Assert.Equal(0, marker.Alpha);
+        var (shown, _) = counter.UpdateScore(0, 12);
+        var brightest = 0f;
+        _v.RunUntil("the change shown", () =>
+        {
+            brightest = Math.Max(brightest, marker.Alpha);
+            return shown.IsCompleted;
+        });
+        Assert.True(brightest > 0.8f, $"the marker only reached {brightest}");
+        Assert.Equal(0, marker.Alpha, 0.01f);
+        Assert.Equal("12", counter.Text);
+    }
 }
