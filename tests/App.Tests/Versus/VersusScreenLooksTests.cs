@@ -15,8 +15,17 @@ public sealed class VersusScreenLooksTests : IDisposable
     [Fact]
     public void TheFirstEntry_PlaysTheBoardsEntryClip_WhichBringsInEveryBackgroundTile()
     {
-        _v.Boot();
-        _v.RunUntil("input blocked under the entry clip", () => _v.Tokens.Any(t => t.Value == "GameViewIn"));
+        // The engine comes up after the view is bound, as when its lexicon is read from disk and not from the tests' cache.
+        var assets = VersusEngineAssets.Current!;
+        var load = assets.CreateLanguageResources;
+        assets.CreateLanguageResources = async data =>
+        {
+            await Orvane.Platform.Tasks.Frames.WaitUntil(() => GameboardController.Instance?.playButton is not null, CancellationToken.None);
+            return await load(data);
+        };
+        global::Content.AppContent.StartBoot(_v.App.Host.World);
+        var underTheClip = false;
+        _v.RunUntil("input blocked under the entry clip", () => underTheClip |= _v.Tokens.Any(t => t.Value == "GameViewIn"));
         _v.WaitForPlayerTurn();
         var tiles = Board.Grid.tiles;
         _v.RunUntil("every background tile in", () => tiles.All(t => !t.IsRunning && ((RectTransform)t.Node).LocalScale.X > 0.99f));
@@ -52,5 +61,30 @@ public sealed class VersusScreenLooksTests : IDisposable
         Assert.True(brightest > 0.8f, $"the marker only reached {brightest}");
         Assert.Equal(0, marker.Alpha, 0.01f);
         Assert.Equal("12", counter.Text);
+    }
+
+    [Fact]
+    public void AFirstPressOfPass_PutsThePlayButtonInPlayMode_UntilTheConfirmationLapses()
+    {
+        _v.Start();
+        var mark = _v.Screen.playButton!.Node.Children.Single(n => n.Name == "PlayMode");
+        Assert.False(mark.ActiveInHierarchy);
+        _v.App.Ui.Click((RectTransform)_v.Screen.playButton!.Node);
+        _v.RunUntil("the pass to wait for its confirmation", () => _v.Screen.ConfirmPass);
+        _v.RunUntil("the play-mode bar", () => mark.ActiveInHierarchy);
+        _v.RunUntil("the confirmation to lapse", () => !_v.Screen.ConfirmPass);
+        _v.RunUntil("the play-mode bar gone", () => !mark.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheSuggestionIndicator_ShowsOverTheSuggestButton_WhileItIsOn()
+    {
+        _v.Start();
+        var spinner = _v.Screen.suggestWordButton!.Node.Children.Single(n => n.Name == "SuggestSpinner");
+        Assert.False(spinner.ActiveInHierarchy);
+        _v.Screen.SuggestionSpinner = true;
+        _v.RunUntil("the indicator", () => spinner.ActiveInHierarchy);
+        _v.Screen.SuggestionSpinner = false;
+        _v.RunUntil("the indicator gone", () => !spinner.ActiveInHierarchy);
     }
 }
