@@ -56,6 +56,9 @@ public static class VersusScreen
 
         var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 58).Down(MainRowTop).Left(165));
         var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 58).Down(MainRowTop));
+        // Play mode: a bright bar under the caption while the tiles on the board make a move.
+        var playMode = play.AddChild(UiKit.Fill("PlayMode", Palette.Popin, Placement.BottomCentre(120, 5).Up(7), cornerRadius: 2.5f));
+        playMode.SetActive(false);
         var suggest = SuggestButton(Placement.TopCentre(110, 58).Down(MainRowTop).Right(165));
         var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Left(RowButtonStep));
         var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
@@ -103,6 +106,8 @@ public static class VersusScreen
             backToHomeButton = home,
             newGameButton = newGame,
             gameViewIn = GameViewIn(root, board.Grid),
+            playModeMark = playMode,
+            suggestSpinner = suggest.Node.Children.Single(n => n.Name == "SuggestSpinner"),
             rackCanvasGroup = board.RackTray.AddComponent<CanvasGroup>(),
         });
         return root;
@@ -216,6 +221,11 @@ public static class VersusScreen
         videoBadge.AddComponent<CanvasGroup>().Alpha = 0;
         node.AddChild(countBadge);
         node.AddChild(videoBadge);
+        // Over the badge while a suggestion is being laid, shown at once.
+        var spinner = UiKit.Fill("SuggestSpinner", Palette.Popin, Placement.TopRight(30, 30).Up(8).Right(8), cornerRadius: 15);
+        spinner.AddChild(UiKit.Literal("Dots", "…", Placement.Fill, 18, Palette.PopinText, wrap: false));
+        spinner.SetActive(false);
+        node.AddChild(spinner);
         var group = node.AddComponent<CanvasGroup>();
         return node.AddComponent(new SuggestWordButtonBehaviour
         {
