@@ -63,6 +63,10 @@ public static class VersusScreen
         var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Left(RowButtonStep));
         var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
         var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
+        // The two share a place: the home experiment keeps one of them, from the first drawn frame on.
+        var testingHome = UserData.Helpers.ExperimentHelper.IsTestingB(UserData.Helpers.ExperimentHelper.Experiments.Home);
+        home.SetActive(testingHome);
+        newGame.SetActive(!testingHome);
         var current = PointsBubble.Build("CurrentTurnScore", Palette.Primary, BoardView.BoardSide / GameboardController.GridSize);
         var previous = PointsBubble.Build("PreviousTurnScore", Palette.Secondary, BoardView.BoardSide / GameboardController.GridSize);
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })

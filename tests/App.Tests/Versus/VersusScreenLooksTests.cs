@@ -1,4 +1,5 @@
 using Orvane.Platform.Ui;
+using UserData.Helpers;
 using Versus;
 
 namespace Orvane.App.Tests.Versus;
@@ -86,5 +87,24 @@ public sealed class VersusScreenLooksTests : IDisposable
         _v.RunUntil("the indicator", () => spinner.ActiveInHierarchy);
         _v.Screen.SuggestionSpinner = false;
         _v.RunUntil("the indicator gone", () => !spinner.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(ExperimentHelper.ExperimentGroup.Control, "New game")]
+    [InlineData(ExperimentHelper.ExperimentGroup.Test, "Home")]
+    public void OnlyTheExperimentsWayOut_IsLive_FromTheGameViewsFirstFrame(ExperimentHelper.ExperimentGroup group, string expected)
+    {
+        ExperimentHelper.SetExperiment(ExperimentHelper.Experiments.Home);
+        ExperimentHelper.SetGroup(group);
+        global::Content.AppContent.StartBoot(_v.App.Host.World);
+        var seen = new HashSet<string>();
+        _v.RunUntil("the player's turn", () =>
+        {
+            var live = _v.App.Buttons().Select(b => b.Node.Name).Where(n => n is "New game" or "Home").ToList();
+            if (live.Count > 1) seen.Add(string.Join(" and ", live));
+            return GameboardController.Instance is { CurrentGame: not null, ShownPlayer: Orvane.Engine.Model.PlayerIndex.One } && _v.Tokens.Count == 0 && live.Count == 1;
+        });
+        Assert.Empty(seen);
+        Assert.Equal(expected, Assert.Single(_v.App.Buttons(), b => b.Node.Name is "New game" or "Home").Node.Name);
     }
 }
