@@ -109,21 +109,12 @@ public static class VersusScreen
             aiElo = aiElo,
             backToHomeButton = home,
             newGameButton = newGame,
-            gameViewIn = GameViewIn(root, board.Grid),
+            gameViewIn = Clips.BoardIn(root, board.Grid),
             playModeMark = playMode,
             suggestSpinner = suggest.Node.Children.Single(n => n.Name == "SuggestSpinner"),
             rackCanvasGroup = board.RackTray.AddComponent<CanvasGroup>(),
         });
         return root;
-    }
-
-    /// <summary>The board's entry clip: the background tiles come in from the centre, and the clip lasts as long.</summary>
-    private static Ui.Animation.PlayableAssetData GameViewIn(RectTransform root, GridAnimation grid)
-    {
-        var asset = new Orvane.Platform.Animation.Timeline.TimelineAsset("GameViewIn") { FixedDuration = grid.IntroDuration };
-        asset.AddTrack(new Orvane.Platform.Animation.Timeline.SignalTrack("BoardCells")).AddSignal(0, "ShowBoardCells", _ => grid.ShowAnimation());
-        var holder = root.AddChild(new Node("GameViewIn"));
-        return new Ui.Animation.PlayableAssetData(holder.AddComponent<Orvane.Platform.Animation.Timeline.PlayableDirector>(), asset, [null]);
     }
 
     /// <summary>The board's switcher, made before the screen's widgets were added, now lists them all.</summary>
