@@ -9,6 +9,27 @@ public sealed class DuplicateScreensTests
 {
     private static readonly DateTime Today = new(2025, 5, 20, 18, 0, 0);
 
+    [Theory]
+    [InlineData(ViewEntityId.DuplicateGameboard)]
+    [InlineData(ViewEntityId.DuplicateSolution)]
+    public void OpeningAPuzzleScreen_BringsItsBoardIn_FromHiddenBackgroundTiles(ViewEntityId id)
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        f.OpenCalendar();
+        if (id == ViewEntityId.DuplicateGameboard) f.App.Click("Play");
+        else ActionManager.Instance.RaiseAction(ActionIdEnum.DuplicateSeeSolution);
+        DuplicateBoardScreen? Screen() => id == ViewEntityId.DuplicateGameboard ? DuplicateGameboardController.Instance : DuplicateSolutionController.Instance;
+        var hidden = false;
+        f.RunUntil("the screen's grid laid", () =>
+        {
+            hidden |= Screen()?.board?.Grid.tiles.Any(t => ((RectTransform)t.Node).LocalScale.X == 0) == true;
+            return f.App.CurrentView == id && f.App.ViewsAtRest && f.Versus.Tokens.Count == 0 && Screen()?.CurrentGame is not null;
+        });
+        Assert.True(hidden, "the background tiles never went out before the board came in");
+        var tiles = Screen()!.board!.Grid.tiles;
+        f.RunUntil("every background tile in", () => tiles.All(t => !t.IsRunning && ((RectTransform)t.Node).LocalScale.X > 0.99f));
+    }
+
     [Fact]
     public void TheSolutions_OfADayNeverPlayed_OfferTheBestMoveAlone_AndStillMarkTheDayViewed()
     {
