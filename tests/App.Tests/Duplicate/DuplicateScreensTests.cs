@@ -31,6 +31,26 @@ public sealed class DuplicateScreensTests
     }
 
     [Fact]
+    public void ThePlayButton_ShowsAWaitingPassInRed_AndPlayModeWithItsBar_AsTheGridIsPlayed()
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        f.OpenCalendar();
+        f.StartPlay();
+        var button = f.Play.playButton!;
+        var face = (Image)button.TargetGraphic!;
+        var bar = button.Node.Children.Single(n => n.Name == "PlayMode");
+        Assert.Equal(global::Content.Palette.Primary.Light, face.Color);
+        Assert.False(bar.ActiveSelf);
+
+        f.App.Ui.Click((RectTransform)button.Node);
+        f.RunUntil("the pass waiting in red with the bar", () => f.Play.ConfirmPass && face.Color == global::Content.Palette.Danger.Light && bar.ActiveSelf);
+        f.RunUntil("the confirmation to lapse", () => !f.Play.ConfirmPass && face.Color == global::Content.Palette.Primary.Light && !bar.ActiveSelf);
+
+        f.Lay(f.Play.Puzzle!.Value.BestMove);
+        f.RunUntil("play mode", () => f.Play.ButtonPlayMode && bar.ActiveSelf && face.Color == global::Content.Palette.Primary.Light);
+    }
+
+    [Fact]
     public void TheSolutions_OfADayNeverPlayed_OfferTheBestMoveAlone_AndStillMarkTheDayViewed()
     {
         using var f = new DuplicateFlowFixture(Today);

@@ -37,6 +37,7 @@ public static class DuplicateScreen
         controller.playButtonText = play.Children[0].GetComponent<Label>();
         controller.shuffleButtonText = shuffle.Children[0].GetComponent<Label>();
         controller.currentTurnScoreInfo = bubble;
+        play.AddComponent(new PlayButtonLook { screen = controller, face = play.GetComponent<Managers.DarkModeColor>(), playModeMark = PlayButtonLook.PlayModeMark(play) });
         return ScreenRoot.Expose(root, controller);
     }
 
