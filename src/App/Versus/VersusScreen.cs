@@ -57,8 +57,7 @@ public static class VersusScreen
         var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 58).Down(MainRowTop).Left(165));
         var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 58).Down(MainRowTop));
         // Play mode: a bright bar under the caption while the tiles on the board make a move.
-        var playMode = play.AddChild(UiKit.Fill("PlayMode", Palette.Popin, Placement.BottomCentre(120, 5).Up(7), cornerRadius: 2.5f));
-        playMode.SetActive(false);
+        var playMode = Duplicate.Look.PlayButtonLook.PlayModeMark(play);
         var suggest = SuggestButton(Placement.TopCentre(110, 58).Down(MainRowTop).Right(165));
         var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Left(RowButtonStep));
         var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
