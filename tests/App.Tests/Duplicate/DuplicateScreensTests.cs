@@ -145,7 +145,7 @@ public sealed class DuplicateScreensTests
     private static ulong DuplicateLoaderHash(DuplicateFlowFixture f, int index)
     {
         var day = f.Today;
-        var loader = DuplicateLoaders.For(global::Versus.GameboardController.Instance!.Language)!;
+        var loader = DuplicateLoaders.Of(global::Versus.GameboardController.Instance!)!;
         return f.Versus.Run(loader.GetDuplicate(day.Year, day.Month, day.Day, index)).Hash;
     }
 
