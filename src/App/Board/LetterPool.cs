@@ -63,7 +63,7 @@ public sealed class LetterPool
 
     private LetterObject Grow()
     {
-        var tile = _create("Letter" + _tiles.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var tile = _create(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Letter_{0}", _tiles.Count));
         tile.Rect.SetParent(_parent, keepWorldPlacement: false);
         tile.Node.SetActive(false);
         tile.InitInPool(_dragLayer, _rack, _board, _rackSize);

@@ -67,7 +67,7 @@ public abstract class DuplicateBoardScreen : ViewExposer
     {
         var versus = GameboardController.Instance ?? throw new InvalidOperationException("The duplicate screens need the versus screen's engine.");
         service = versus.DuplicateService ?? throw new InvalidOperationException("The duplicate engine is not ready.");
-        duplicateLoader = DuplicateLoaders.For(versus.Language) ?? throw new InvalidOperationException($"No daily puzzles for {versus.Language}.");
+        duplicateLoader = DuplicateLoaders.Of(versus) ?? throw new InvalidOperationException($"No daily puzzles for {versus.Language}.");
         View.Rack.SetGameboard(gameboard, () => currentGame?.Charset);
         words ??= new Behaviours.WordCells(View.BoardBuilder);
     }

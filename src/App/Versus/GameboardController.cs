@@ -118,6 +118,9 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public IEngineService? DuplicateService { get; set; }
 
+    /// <summary>The daily puzzles of the game's language, made by the engine start-up; none without their description.</summary>
+    public Duplicate.DuplicateLoader? DuplicateLoader { get; set; }
+
     public ILanguageResources? LanguageResources { get; set; }
 
     public IGame? CurrentGame => currentGame;
@@ -185,6 +188,8 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
         CancellationSources.CancelAndDispose(ref SuggestRefreshSource);
         currentGame?.Dispose();
         currentGame = null;
+        DuplicateLoader?.Dispose();
+        DuplicateLoader = null;
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 

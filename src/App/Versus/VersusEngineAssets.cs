@@ -18,6 +18,9 @@ public sealed class VersusEngineAssets
 
     public LanguageDataSO[] languageData = [];
 
+    /// <summary>The daily puzzles' description of each language that has them.</summary>
+    public Duplicate.Data.DuplicateInfoSO[] duplicateInfos = [];
+
     public RackConfigurationSO rackConfiguration = new();
 
     public AiConfigurationSO aiConfiguration = new();
@@ -59,6 +62,7 @@ public sealed class VersusEngineAssets
             engineData = ReadAll(Path.Combine(described, "engineData", "versus"), EngineDataSO.FromJson),
             duplicateEngineData = ReadAll(Path.Combine(described, "engineData", "duplicate"), EngineDataSO.FromJson),
             languageData = ReadAll(Path.Combine(described, "languageData"), LanguageDataSO.FromJson),
+            duplicateInfos = Duplicate.Data.PuzzleFiles.ReadInfos(Path.Combine(builtDataFolder, Duplicate.Data.PuzzleFiles.FolderName)),
             rackConfiguration = EngineConfigJson.ReadFile<RackConfigurationSO>(Path.Combine(configFolder, "rack.json")),
             aiConfiguration = EngineConfigJson.ReadFile<AiConfigurationSO>(Path.Combine(configFolder, "ai.json")),
             eloConfiguration = EngineConfigJson.ReadFile<EloConfigurationSO>(Path.Combine(configFolder, "elo.json")),
@@ -87,6 +91,10 @@ public sealed class VersusEngineAssets
         if (BuiltDataFolder is null || FindLast(engineData, language, d => d.language)?.boardConfigPath is not { } path) return null;
         return Orvane.Impl.Engine.Model.Board.BoardConfig.FromFile(Path.Combine(BuiltDataFolder, path));
     }
+
+    /// <summary>The first entry of the language wins.</summary>
+    public static T? FindFirst<T>(T[] entries, Language language, Func<T, Language> languageOf) where T : class =>
+        Array.Find(entries, e => languageOf(e) == language);
 
     /// <summary>The last entry of the language wins, as when several are authored.</summary>
     public static T? FindLast<T>(T[] entries, Language language, Func<T, Language> languageOf) where T : class

@@ -56,10 +56,16 @@ public static class VersusScreen
 
         var shuffle = UiKit.SecondaryButton(MenuItem.Action("VersusShuffle", ActionIdEnum.BringBackLetters), Placement.TopCentre(110, 58).Down(MainRowTop).Left(165));
         var play = UiKit.PrimaryButton(MenuItem.Action("VersusPass", ActionIdEnum.PlayPass), Placement.TopCentre(200, 58).Down(MainRowTop));
+        // Play mode: a bright bar under the caption while the tiles on the board make a move.
+        var playMode = Duplicate.Look.PlayButtonLook.PlayModeMark(play);
         var suggest = SuggestButton(Placement.TopCentre(110, 58).Down(MainRowTop).Right(165));
         var change = UiKit.SecondaryButton(MenuItem.Popup("Change letters", PopupEntityId.LetterChange), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Left(RowButtonStep));
         var newGame = UiKit.SecondaryButton(MenuItem.Popup("New game", PopupEntityId.NewGame), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
         var home = UiKit.SecondaryButton(MenuItem.View("Home", ViewEntityId.Home), Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop));
+        // The two share a place: the home experiment keeps one of them, from the first drawn frame on.
+        var testingHome = UserData.Helpers.ExperimentHelper.IsTestingB(UserData.Helpers.ExperimentHelper.Experiments.Home);
+        home.SetActive(testingHome);
+        newGame.SetActive(!testingHome);
         var current = PointsBubble.Build("CurrentTurnScore", Palette.Primary, BoardView.BoardSide / GameboardController.GridSize);
         var previous = PointsBubble.Build("PreviousTurnScore", Palette.Secondary, BoardView.BoardSide / GameboardController.GridSize);
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
@@ -102,6 +108,10 @@ public static class VersusScreen
             aiElo = aiElo,
             backToHomeButton = home,
             newGameButton = newGame,
+            gameViewIn = Clips.BoardIn(root, board.Grid),
+            playModeMark = playMode,
+            suggestSpinner = suggest.Node.Children.Single(n => n.Name == "SuggestSpinner"),
+            rackCanvasGroup = board.RackTray.AddComponent<CanvasGroup>(),
         });
         return root;
     }
@@ -143,7 +153,8 @@ public static class VersusScreen
         avatar = disc.GetComponent<Popups.Avatars.AvatarBehaviour>()!;
         var scoreNode = UiKit.Literal("Score", "0", Placement.TopCentre(SideWidth, 34).Down(44), 30, Palette.Title, wrap: false);
         var scoreLabel = scoreNode.GetComponent<Label>()!;
-        score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel };
+        var marker = ScoreChangeMarker(out var markerClip);
+        score = new ScoreAnimator { scoreRect = scoreNode, scoreText = scoreLabel, scoreChangePlayable = markerClip };
         scoreNode.AddComponent(score);
         var eloNode = UiKit.Literal("Elo", string.Empty, Placement.TopCentre(SideWidth, 20).Down(70), 16, Palette.Muted, wrap: false);
         elo = eloNode.GetComponent<Label>()!;
@@ -151,8 +162,23 @@ public static class VersusScreen
         {
             Placement = placement,
             // The name leaves room above it for an accent ("Tú") under the disc.
-            Children = { disc, UiKit.Text("Name", nameKey, Placement.TopCentre(SideWidth, 16).Down(AvatarSize + NameGap), 14, Palette.Muted, wrap: false), scoreNode, eloNode },
+            Children = { disc, UiKit.Text("Name", nameKey, Placement.TopCentre(SideWidth, 16).Down(AvatarSize + NameGap), 14, Palette.Muted, wrap: false), marker, scoreNode, eloNode },
         };
+    }
+
+    private const double ScoreChangeDuration = 0.6;
+
+    /// <summary>A glow behind the score that swells and fades once per change; it carries no text of its own.</summary>
+    private static RectTransform ScoreChangeMarker(out Ui.Animation.PlayableAssetData clip)
+    {
+        var marker = UiKit.Fill("ScoreChange", Palette.Popin, Placement.TopCentre(SideWidth - 12, 34).Down(44), cornerRadius: 17);
+        var group = marker.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        var asset = new Orvane.Platform.Animation.Timeline.TimelineAsset("ScoreChange");
+        asset.AddTrack(new Orvane.Platform.Animation.Timeline.EasedTrack<CanvasGroup>("Glow", static (g, t) => g.Alpha = 1 - Math.Abs(2 * t - 1)))
+            .AddEased(0, ScoreChangeDuration, Orvane.Platform.Animation.Ease.Linear);
+        clip = new Ui.Animation.PlayableAssetData(marker.AddComponent<Orvane.Platform.Animation.Timeline.PlayableDirector>(), asset, group);
+        return marker;
     }
 
     private static readonly Swatch Sack = new(new(196, 150, 96), new(176, 134, 86));
@@ -193,6 +219,11 @@ public static class VersusScreen
         videoBadge.AddComponent<CanvasGroup>().Alpha = 0;
         node.AddChild(countBadge);
         node.AddChild(videoBadge);
+        // Over the badge while a suggestion is being laid, shown at once.
+        var spinner = UiKit.Fill("SuggestSpinner", Palette.Popin, Placement.TopRight(30, 30).Up(8).Right(8), cornerRadius: 15);
+        spinner.AddChild(UiKit.Literal("Dots", "…", Placement.Fill, 18, Palette.PopinText, wrap: false));
+        spinner.SetActive(false);
+        node.AddChild(spinner);
         var group = node.AddComponent<CanvasGroup>();
         return node.AddComponent(new SuggestWordButtonBehaviour
         {

@@ -36,6 +36,10 @@ public sealed class VersusScreenBinding : Component
     public Label? aiElo;
     public Node? backToHomeButton;
     public Node? newGameButton;
+    public Ui.Animation.PlayableAssetData? gameViewIn;
+    public CanvasGroup? rackCanvasGroup;
+    public Node? playModeMark;
+    public Node? suggestSpinner;
 
     /// <summary>
     /// False in headless flow tests that drive the board and racks as plain state (<see cref="HeadlessBoardViews"/>):
@@ -44,7 +48,7 @@ public sealed class VersusScreenBinding : Component
     public static bool BindBoardViews { get; set; } = true;
 
     private GameboardController? _bound;
-    private (bool Confirm, bool BringBack, int PlayerElo, int AiElo, bool Thinking) _shown = (false, false, -1, -1, false);
+    private (bool Confirm, bool BringBack, int PlayerElo, int AiElo, bool Thinking, bool PlayMode, bool Suggesting) _shown = (false, false, -1, -1, false, false, false);
 
     protected override void OnFirstFrame()
     {
@@ -65,12 +69,15 @@ public sealed class VersusScreenBinding : Component
     protected override void OnUpdate(FrameTime time)
     {
         if (_bound is not { } screen) return;
-        var state = (screen.ConfirmPass, screen.ShowsBringBackIcon, (int)screen.CurrentPlayerElo, UserDataHelper.GetAiEloScore(), screen.AiThinking);
+        var state = (screen.ConfirmPass, screen.ShowsBringBackIcon, (int)screen.CurrentPlayerElo, UserDataHelper.GetAiEloScore(), screen.AiThinking,
+            screen.PlayMode, screen.SuggestionSpinner);
         if (state == _shown) return;
         if (playButton?.TargetGraphic is Image image) image.Color = (state.ConfirmPass ? Palette.Danger : Palette.Primary).Light;
         if (shuffleButtonText is not null) shuffleButtonText.Text = Texts.Get(state.ShowsBringBackIcon ? "Bring back" : "VersusShuffle");
         if (playerElo is not null && state.Item3 != _shown.PlayerElo) playerElo.Text = Elo(state.Item3);
         if (aiElo is not null) aiElo.Text = state.AiThinking ? "…" : Elo(state.Item4);
+        playModeMark?.SetActive(state.PlayMode);
+        suggestSpinner?.SetActive(state.SuggestionSpinner);
         _shown = state;
     }
 
@@ -97,6 +104,9 @@ public sealed class VersusScreenBinding : Component
         screen.avatarAi = bound ? aiAvatar : null;
         screen.backToHomeButton = bound ? backToHomeButton : null;
         screen.newGameButton = bound ? newGameButton : null;
+        // The entry clip brings in the drawn board: the plain views of flow tests keep theirs.
+        screen.gameViewIn = bound && BindBoardViews ? gameViewIn : null;
+        screen.rackCanvasGroup = bound ? rackCanvasGroup : null;
     }
 
     private static string Elo(int elo) => string.Format(CultureInfo.CurrentCulture, Texts.Get("VersusElo"), elo);

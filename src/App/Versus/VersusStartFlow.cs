@@ -59,6 +59,11 @@ internal sealed class VersusStartFlow(GameboardController c)
         var duplicateData = Find(assets.duplicateEngineData, language, d => d.language, "Engine data");
         c.Service = await assets.CreateService(c.LanguageResources, engineData, assets.rackConfiguration, assets.aiConfiguration, assets.eloConfiguration);
         c.DuplicateService = await assets.CreateService(c.LanguageResources, duplicateData, assets.rackConfiguration, assets.aiConfiguration, assets.eloConfiguration);
+        var info = VersusEngineAssets.FindFirst(assets.duplicateInfos, language, i => i.language);
+        if (info is null) Log.Exception(new InvalidOperationException($"Duplicate info for language: {language} not found"));
+        c.DuplicateLoader?.Dispose();
+        // Without a description the game still plays; only the puzzle screens say they cannot open.
+        c.DuplicateLoader = info is null ? null : new Duplicate.DuplicateLoader(info);
     }
 
     private static T? Find<T>(T[] entries, Language language, Func<T, Language> languageOf, string what) where T : class

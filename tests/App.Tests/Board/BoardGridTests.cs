@@ -64,6 +64,18 @@ public sealed class BoardGridTests
     }
 
     [Fact]
+    public void ThePool_NamesItsTilesByTheirIndex_AndGrowsByOneWhenAllAreTaken()
+    {
+        using var f = new BoardFixture();
+        var pool = f.View.Pool;
+        var made = pool.Count;
+        var taken = Enumerable.Range(0, made + 1).Select(_ => pool.Take()).ToList();
+        Assert.Equal(made + 1, pool.Count);
+        Assert.Equal(Enumerable.Range(0, made + 1).Select(i => $"Letter_{i}"), pool.Tiles.Select(t => t.Node.Name));
+        Assert.Equal($"Letter_{made}", taken[^1].Node.Name);
+    }
+
+    [Fact]
     public void OnACorner_OnlyTheThreeNeighboursInsideCount()
     {
         using var f = new BoardFixture();

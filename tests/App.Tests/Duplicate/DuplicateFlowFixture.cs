@@ -19,7 +19,6 @@ public sealed class DuplicateFlowFixture : IDisposable
     {
         Today = today;
         CalendarClock.Set(() => Today);
-        DuplicateLoaders.Reset();
         global::Trophies.TrophyManager.Reset();
         CalendarDataHelper.SelectedDayData = default;
         CalendarDataHelper.SelectedMonthData = null;
@@ -103,7 +102,6 @@ public sealed class DuplicateFlowFixture : IDisposable
     {
         Versus.Dispose();
         CalendarClock.Set(null);
-        DuplicateLoaders.Reset();
         global::Trophies.TrophyManager.Reset();
     }
 }

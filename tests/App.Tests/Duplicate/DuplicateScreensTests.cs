@@ -9,6 +9,47 @@ public sealed class DuplicateScreensTests
 {
     private static readonly DateTime Today = new(2025, 5, 20, 18, 0, 0);
 
+    [Theory]
+    [InlineData(ViewEntityId.DuplicateGameboard)]
+    [InlineData(ViewEntityId.DuplicateSolution)]
+    public void OpeningAPuzzleScreen_BringsItsBoardIn_FromHiddenBackgroundTiles(ViewEntityId id)
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        f.OpenCalendar();
+        if (id == ViewEntityId.DuplicateGameboard) f.App.Click("Play");
+        else ActionManager.Instance.RaiseAction(ActionIdEnum.DuplicateSeeSolution);
+        DuplicateBoardScreen? Screen() => id == ViewEntityId.DuplicateGameboard ? DuplicateGameboardController.Instance : DuplicateSolutionController.Instance;
+        var hidden = false;
+        f.RunUntil("the screen's grid laid", () =>
+        {
+            hidden |= Screen()?.board?.Grid.tiles.Any(t => ((RectTransform)t.Node).LocalScale.X == 0) == true;
+            return f.App.CurrentView == id && f.App.ViewsAtRest && f.Versus.Tokens.Count == 0 && Screen()?.CurrentGame is not null;
+        });
+        Assert.True(hidden, "the background tiles never went out before the board came in");
+        var tiles = Screen()!.board!.Grid.tiles;
+        f.RunUntil("every background tile in", () => tiles.All(t => !t.IsRunning && ((RectTransform)t.Node).LocalScale.X > 0.99f));
+    }
+
+    [Fact]
+    public void ThePlayButton_ShowsAWaitingPassInRed_AndPlayModeWithItsBar_AsTheGridIsPlayed()
+    {
+        using var f = new DuplicateFlowFixture(Today);
+        f.OpenCalendar();
+        f.StartPlay();
+        var button = f.Play.playButton!;
+        var face = (Image)button.TargetGraphic!;
+        var bar = button.Node.Children.Single(n => n.Name == "PlayMode");
+        Assert.Equal(global::Content.Palette.Primary.Light, face.Color);
+        Assert.False(bar.ActiveSelf);
+
+        f.App.Ui.Click((RectTransform)button.Node);
+        f.RunUntil("the pass waiting in red with the bar", () => f.Play.ConfirmPass && face.Color == global::Content.Palette.Danger.Light && bar.ActiveSelf);
+        f.RunUntil("the confirmation to lapse", () => !f.Play.ConfirmPass && face.Color == global::Content.Palette.Primary.Light && !bar.ActiveSelf);
+
+        f.Lay(f.Play.Puzzle!.Value.BestMove);
+        f.RunUntil("play mode", () => f.Play.ButtonPlayMode && bar.ActiveSelf && face.Color == global::Content.Palette.Primary.Light);
+    }
+
     [Fact]
     public void TheSolutions_OfADayNeverPlayed_OfferTheBestMoveAlone_AndStillMarkTheDayViewed()
     {
@@ -104,7 +145,7 @@ public sealed class DuplicateScreensTests
     private static ulong DuplicateLoaderHash(DuplicateFlowFixture f, int index)
     {
         var day = f.Today;
-        var loader = DuplicateLoaders.For(global::Versus.GameboardController.Instance!.Language)!;
+        var loader = DuplicateLoaders.Of(global::Versus.GameboardController.Instance!)!;
         return f.Versus.Run(loader.GetDuplicate(day.Year, day.Month, day.Day, index)).Hash;
     }
 

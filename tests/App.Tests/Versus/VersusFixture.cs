@@ -163,6 +163,7 @@ public sealed class VersusFixture : IDisposable
             engineData = assets.engineData,
             duplicateEngineData = assets.duplicateEngineData,
             languageData = assets.languageData,
+            duplicateInfos = assets.duplicateInfos,
             rackConfiguration = assets.rackConfiguration,
             aiConfiguration = assets.aiConfiguration,
             eloConfiguration = assets.eloConfiguration,

@@ -43,6 +43,27 @@ public static class PuzzleFiles
         return info is { count: >= 1 } && info.language == language ? info : null;
     }
 
+    /// <summary>
+    /// The descriptions of every language that has one; a description that cannot be read is logged and that
+    /// language goes without puzzles, the others keep theirs.
+    /// </summary>
+    public static DuplicateInfoSO[] ReadInfos(string puzzlesFolder)
+    {
+        var found = new List<DuplicateInfoSO>();
+        foreach (var language in Enum.GetValues<Language>())
+        {
+            try
+            {
+                if (ReadInfo(puzzlesFolder, language) is { } info) found.Add(info);
+            }
+            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            {
+                Orvane.Platform.Logging.Log.Exception(new InvalidDataException($"The puzzle description of {language} in {puzzlesFolder} cannot be read", e));
+            }
+        }
+        return [.. found];
+    }
+
     /// <summary>Registers the groups of every language that has an info file; returns the descriptions found.</summary>
     public static IReadOnlyList<DuplicateInfoSO> Register(AssetRegistry registry, string puzzlesFolder)
     {

@@ -16,7 +16,7 @@ public static class DuplicateScreen
     public static RectTransform Build()
     {
         var (root, board) = DuplicateBoardLayout.Build(ViewCatalog.Address(ViewEntityId.DuplicateGameboard));
-        var controller = new DuplicateGameboardController { board = board };
+        var controller = new DuplicateGameboardController { board = board, gameViewIn = Clips.BoardIn(root, board.Grid) };
         var title = UiKit.Literal("GridTitle", string.Empty, Placement.TopCentre(200, 36).Down(DuplicateBoardLayout.HeaderTop), 28, Palette.Title, wrap: false);
         var gauge = GaugeBuilder.Build("StarsGauge", Placement.TopCentre(440, 46).Down(DuplicateBoardLayout.GaugeTop), 400, 12, 3, out var bar);
         var help = UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(500, 36).Down(DuplicateBoardLayout.HelpTop), UiKit.BodySize, Palette.Text, wrap: false);
@@ -37,6 +37,7 @@ public static class DuplicateScreen
         controller.playButtonText = play.Children[0].GetComponent<Label>();
         controller.shuffleButtonText = shuffle.Children[0].GetComponent<Label>();
         controller.currentTurnScoreInfo = bubble;
+        play.AddComponent(new PlayButtonLook { screen = controller, face = play.GetComponent<Managers.DarkModeColor>(), playModeMark = PlayButtonLook.PlayModeMark(play) });
         return ScreenRoot.Expose(root, controller);
     }
 

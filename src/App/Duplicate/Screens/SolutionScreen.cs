@@ -17,7 +17,7 @@ public static class SolutionScreen
     public static RectTransform Build()
     {
         var (root, board) = DuplicateBoardLayout.Build(ViewCatalog.Address(ViewEntityId.DuplicateSolution));
-        var controller = new DuplicateSolutionController { board = board };
+        var controller = new DuplicateSolutionController { board = board, gameViewIn = Clips.BoardIn(root, board.Grid) };
         var top = DuplicateBoardLayout.HeaderTop;
         var title = UiKit.Literal("GridTitle", string.Empty, Placement.TopCentre(160, 36).Down(top), 28, Palette.Title, wrap: false);
         var gauge = GaugeBuilder.Build("StarsGauge", Placement.TopCentre(440, 46).Down(DuplicateBoardLayout.GaugeTop), 400, 12, 3, out var bar);
