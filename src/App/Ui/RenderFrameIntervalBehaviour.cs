@@ -5,6 +5,7 @@ using Orvane.Platform.Ui;
 
 namespace Ui;
 
+// Kept though no screen shows it: the design lists it among the common widgets, for a diagnostics label.
 /// <summary>Diagnostics: the frames actually rendered per second since start.</summary>
 public sealed class RenderFrameIntervalBehaviour : Component
 {

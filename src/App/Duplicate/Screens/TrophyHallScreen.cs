@@ -25,10 +25,9 @@ public static class TrophyHallScreen
         var viewport = new RectTransform("List") { Placement = Placement.Inset(18, 90, 18, 24), Components = { new RectMask() } };
         var content = new RectTransform("Content") { AnchorMin = new(0, 1), AnchorMax = new(1, 1), Pivot = new(0.5f, 1), SizeDelta = Vector2.Zero };
         viewport.AddChild(content);
-        var scroll = viewport.AddComponent(new ScrollView { Content = content, Horizontal = false });
+        viewport.AddComponent(new ScrollView { Content = content, Horizontal = false });
         var list = viewport.AddComponent(new RecyclingList { DefaultItemHeight = MonthLineHeight, Spacing = 8 });
         controller.ListAdapter = viewport.AddComponent(new TrophiesListAdapter { List = list, RowTemplate = Row });
-        _ = scroll;
         controller.listRoot = viewport;
         root.AddChild(viewport);
         root.AddChild(controller.noTrophyRoot = Empty());
