@@ -118,7 +118,7 @@ public sealed class VersusDrawnFlowTests
         v.WaitForPlayerTurn();
     }
 
-    /// <summary>Continue, then New game: pressed again while the popup still counts the letters and takes no choice yet.</summary>
+    /// <summary>Continue, then New game as soon as it is drawn pressable (pressed again until the popup goes).</summary>
     public static void PressNewGameOnTheResult(VersusFixture v)
     {
         // A game ended by the AI's pass says so in a popin first.
