@@ -1,6 +1,7 @@
 using Actions;
 using Managers;
 using Orvane.Engine.Model;
+using Orvane.Platform.Input;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
@@ -15,11 +16,14 @@ internal sealed class PlayerTurnFlow(GameboardController c)
 {
     public const float PassConfirmDelay = 2.5f;
 
+    // The press's input block, held from the press to the AI's turn; given back while an interstitial is up.
+    private OperationToken _block;
+
     public async Task PlayOrPass()
     {
         // A drag in progress, or a game already over: the press means nothing.
         if (c.Views.IsDragging || c.IsCurrentGameEnded || c.currentGame is null) return;
-        var token = c.BlockInput("PlayLetters");
+        _block = c.BlockInput("PlayLetters");
         try
         {
             c.SetPlayButtonInteractable(false);
@@ -53,7 +57,8 @@ internal sealed class PlayerTurnFlow(GameboardController c)
         }
         finally
         {
-            c.ReleaseInput(token);
+            c.ReleaseInput(_block);
+            _block = OperationToken.Empty;
         }
         await c.PlayAITurn(isFirstTurn: false);
     }
@@ -124,8 +129,17 @@ internal sealed class PlayerTurnFlow(GameboardController c)
         if (UserStatisticsHelper.GetGameStarted() > 1 && Ads.AdsManager.Instance is { } ads
             && ads.ShowInterstitialAd(GameboardController.InGamePlacement))
         {
-            await Frames.Delay(1.0, DelayTiming.Unscaled);
-            await Frames.WaitWhile(() => ads.IsInterstitialShowing && ads.IsAlive(), c.Lifetime);
+            // The ad is closed by a press: no block may stand while it is up.
+            c.ReleaseInput(_block);
+            try
+            {
+                await Frames.Delay(1.0, DelayTiming.Unscaled);
+                await Frames.WaitWhile(() => ads.IsInterstitialShowing && ads.IsAlive(), c.Lifetime);
+            }
+            finally
+            {
+                _block = c.BlockInput("PlayLetters");
+            }
         }
         c.Actions.RefreshChangeLettersButtonState();
         c.Actions.RefreshSuggestedWordButtonState();

@@ -133,4 +133,24 @@ public sealed class ResultPopupTests : IDisposable
         Assert.Equal((0, 0f), (BadgesDataHelper.GetBadgeIndex(), BadgesDataHelper.GetBadgeProgress()));
         Assert.False(Prefs.HasKey("BadgeIndex"));
     }
+
+    [Theory]
+    // The defeat's and the draw's clips go on after the button is up (the cancel-defeat button, the gauge's fade).
+    [InlineData(EndGameResponse.Status.PlayerTwoWins, true)]
+    [InlineData(EndGameResponse.Status.Draw, true)]
+    [InlineData(EndGameResponse.Status.PlayerOneWins, true)]
+    [InlineData(EndGameResponse.Status.PlayerTwoWins, false)]
+    [InlineData(EndGameResponse.Status.PlayerOneWins, false)]
+    public void NewGame_PressedAsSoonAsItIsDrawnPressable_IsHeard(EndGameResponse.Status status, bool explained)
+    {
+        UserDataHelper.HaveBadgesBeenExplained = explained;
+        // The end of the track: a win moves no badge and offers no double.
+        BadgesDataHelper.SetBadgeIndex(99);
+        var (one, two) = status == EndGameResponse.Status.PlayerOneWins ? (50u, 20u) : status == EndGameResponse.Status.Draw ? (40u, 40u) : (10u, 90u);
+        var popup = _r.Open(status, one, two, playerRackEmpty: false);
+        _r.Press("Continue");
+        _r.Press("New game");
+
+        _r.App.Host.RunUntil("the result to close", () => popup.Played[^1] == nameof(ResultPopup.viewOutPlayableData));
+    }
 }

@@ -1,3 +1,5 @@
+using Ads;
+using Ads.House;
 using Navigation;
 using Orvane.Engine.Model;
 using Orvane.Platform.Input;
@@ -69,13 +71,54 @@ public sealed class VersusDrawnFlowTests
         board.AssertShows(v.Game);
     }
 
+    [Fact]
+    public void ASecondGameInTheSameProcess_AfterItsProfilePopups_TakesThePlayersWord_AndTheAiAnswers()
+    {
+        using var v = new VersusFixture(drawnBoard: true);
+        UserDataHelper.HasSeenSuggestedWordTuto = true;
+        UserDataHelper.HaveBadgesBeenExplained = true;
+        UserDataHelper.HasRatedGame = true;
+        v.Start();
+        GameboardController.IsAlwaysPass = true;
+        v.PassToTheEnd();
+        GameboardController.IsAlwaysPass = false;
+        PressNewGameOnTheResult(v);
+        // The second game opens the profile's first-start popups (the avatar is still the first one).
+        Assert.Contains(PopupEntityId.Profile, VersusNewGameRulesTests.Through(v, 2));
+
+        var board = new DrawnBoard(v);
+        var turn = v.Game.Turn;
+        // Past the first game an interstitial may follow the play: here one is loaded and follows it.
+        v.RunUntil("an interstitial loaded", () => AdsManager.Instance!.appLovinConfig?.IsInterstitialReady() == true);
+        var (slots, _) = v.FindOpeningWord();
+        for (var i = 0; i < slots.Length; i++) board.Drag(slots[i], 5 + i, 6);
+        v.RunUntil("the validation", () => v.Screen.PlayButtonInteractable && v.Screen.PlayMode);
+        v.App.Ui.Click((RectTransform)v.Screen.playButton!.Node);
+
+        var ads = (DesktopAdService)AdsManager.Instance!.Service;
+        var adSeen = false;
+        v.RunUntil("the AI's answer", () =>
+        {
+            v.DismissPopin();
+            // The interstitial that may follow the play is closed as a player would, once its close button shows.
+            if (ads.Overlay?.GetComponent<HouseInterstitial>() is { CloseButton: var close } && close.Node.ActiveInHierarchy && v.App.Ui.Inject.IsIdle)
+            {
+                adSeen = true;
+                v.App.Ui.Inject.ClickOn((RectTransform)close.Node);
+            }
+            return v.Game.Turn >= turn + 2 && v.Screen.ShownPlayer == PlayerIndex.One && v.Tokens.Count == 0;
+        });
+        Assert.True(adSeen, "the play showed no interstitial");
+        board.AssertShows(v.Game);
+    }
+
     public static void ThroughTheResultToTheNextGame(VersusFixture v)
     {
         PressNewGameOnTheResult(v);
         v.WaitForPlayerTurn();
     }
 
-    /// <summary>Continue, then New game: pressed again while the popup still counts the letters and takes no choice yet.</summary>
+    /// <summary>Continue, then New game as soon as it is drawn pressable (pressed again until the popup goes).</summary>
     public static void PressNewGameOnTheResult(VersusFixture v)
     {
         // A game ended by the AI's pass says so in a popin first.

@@ -93,7 +93,7 @@ public sealed class VersusNewGameRulesTests
     }
 
     /// <summary>Runs the new game to the player's turn, closing each popup it opens; answers the popups in order.</summary>
-    private static List<PopupEntityId> Through(VersusFixture v, int game)
+    internal static List<PopupEntityId> Through(VersusFixture v, int game)
     {
         var seen = new List<PopupEntityId>();
         v.RunUntil("the new game's first player turn", () =>

@@ -96,11 +96,15 @@ public sealed class ResultPopup : PopupExposer
         using (var inner = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken))
         {
             await Require(finishContinueButton).ClickAsync(inner.Token);
-            await CountLetters();
             var buttons = new IClickable[closeButtons.Length + 1];
             buttons[0] = Require(toCancelDefeatButton);
             for (var i = 0; i < closeButtons.Length; i++) buttons[i + 1] = closeButtons[i];
-            clicked = await Clicks.FirstClickAsync(inner.Token, buttons);
+            // Heard from the count's start: a clip shows its buttons before it ends (the defeat's goes on to the
+            // cancel-defeat button), and a press on a button drawn ready must not be lost. The popup closes once the
+            // count is over.
+            var choice = Clicks.FirstClickAsync(inner.Token, buttons);
+            await CountLetters();
+            clicked = await choice;
             await inner.CancelAsync();
         }
         if (DoubleCupsFlow is { IsCompleted: false } flow) await flow;
