@@ -132,6 +132,8 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
         // rewarded replay. The way on waits for this transition to settle, or the navigation would refuse it.
         if (_passingBack) PassBack().Forget();
         else if (Unavailable is null) await Startup(isViewIn: true);
+        // The notice stands over the board's cells, which come in as on any opening.
+        else await PlayView(GameboardViewStateEnum.ViewIn);
     }
 
     private static async Task PassBack()
@@ -182,6 +184,8 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
         nextGridButton.Node.SetActive(next is not null);
         dayResultButton.Node.SetActive(next is null);
         if (next is { } index && nextGridButtonText is not null) nextGridButtonText.Text = Localizer(nextGridLocalizedString, index + 1);
+        // The line under the card would still speak of the word just played; the next grid sets its own.
+        SetHelp(string.Empty);
         gridResult.SetActive(true);
         try
         {

@@ -75,6 +75,8 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
     {
         await base.Open(from, cancellationToken);
         if (Unavailable is null) await Startup(isViewIn: true);
+        // The notice stands over the board's cells, which come in as on any opening.
+        else await PlayView(GameboardViewStateEnum.ViewIn);
     }
 
     public override async Task Close(ViewEntityId to, CancellationToken cancellationToken)

@@ -126,6 +126,7 @@ public sealed class DuplicatePlayFlowTests
         Assert.Equal($"{best} of {best} points", screen.gridResultScore!.Text);
         Assert.All(screen.gridResultStars, s => Assert.Equal(global::Duplicate.Look.DuplicatePalette.StarEarned.Light, StarColour(s)));
         Assert.Equal("Play grid 2", screen.nextGridButtonText!.Text);
+        Assert.Empty(screen.HelpLine);
         // Nothing moves on by itself: several seconds later the result is still up, with no interstitial over it.
         f.App.Host.RunFrames(240);
         Assert.True(screen.ShowsGridResult);
@@ -139,6 +140,7 @@ public sealed class DuplicatePlayFlowTests
         Assert.Equal(0, screen.CurrentPuzzleIndex);
         ads.CloseInterstitial();
         f.WaitForGrid(1);
+        Assert.Equal("Your turn", screen.HelpLine);
     }
 
     [Theory]

@@ -168,6 +168,11 @@ public sealed class DuplicateScreensTests
         Assert.True(screen.ShowsUnavailable);
         Assert.Equal("The puzzles of this day could not be loaded.", screen.unavailableNotice!.Children[0].GetComponent<Label>()!.Text);
         Assert.False(screen.starsProgressBar!.Node.ActiveSelf);
+        // The notice stands over the board's background cells, not over a board without them.
+        var tiles = screen.board!.Grid.tiles;
+        f.RunUntil("every background tile in behind the notice", () => tiles.All(t => !t.IsRunning && ((RectTransform)t.Node).LocalScale.X > 0.99f));
+        Assert.All(tiles, t => Assert.True(t.Node.ActiveInHierarchy));
+        Assert.True(screen.ShowsUnavailable);
         // Nothing left that looks playable: the way back and the calendar only.
         Assert.All(f.App.Buttons().Where(b => ReferenceEquals(b.GetComponentInParent<DuplicateBoardScreen>(), screen) && b.GetComponentInParent<CanvasGroup>() is not { Interactable: false }),
             b => Assert.Contains(b.Node.Name, new[] { "Back", "Calendar" }));
