@@ -21,6 +21,12 @@ public sealed class GridAnimation : Component
 
     public float IntroDuration => letterAnimationDuration + letterAnimationDelay * (GridSize / 2);
 
+    /// <summary>
+    /// Seconds until the intro ripple's last tiles, the corners, have landed: they start one delay per cell of
+    /// distance from the centre, so twice as late as <see cref="IntroDuration"/> counts.
+    /// </summary>
+    public float RippleDuration => letterAnimationDelay * 2 * (GridSize / 2) + MathF.Max(2 * bumpDuration, letterAnimationDuration);
+
     public float VortexDuration => 2 * (letterAnimationDuration + letterAnimationDelay * (GridSize - 1));
 
     /// <summary>Every tile hidden before the intro.</summary>

@@ -19,13 +19,13 @@ public static class Clips
 
     /// <summary>
     /// A board's entry: its first frame hides the background tiles, playing brings them in from the centre, and the
-    /// clip lasts as long as they take. Its player sits on a node of its own under <paramref name="holder"/>.
+    /// clip lasts until the last of them, in the corners, has landed. Its player sits on a node of its own under <paramref name="holder"/>.
     /// </summary>
     public static PlayableAssetData BoardIn(Node holder, GridAnimation grid)
     {
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(grid);
-        var asset = new TimelineAsset("GameViewIn") { FixedDuration = grid.IntroDuration };
+        var asset = new TimelineAsset("GameViewIn") { FixedDuration = grid.RippleDuration };
         asset.AddTrack(new BoardCellsTrack());
         var node = holder.AddChild(new Node("GameViewIn"));
         return new PlayableAssetData(node.AddComponent<PlayableDirector>(), asset, grid);

@@ -166,7 +166,7 @@ public sealed class BoardViewAdapter(BoardView view, GameboardController screen,
     public float ShowBoardCells()
     {
         view.Grid.ShowAnimation();
-        return view.Grid.IntroDuration;
+        return view.Grid.RippleDuration;
     }
 
     private LetterObject? Tile(int column, int row) => view.BoardBuilder.GetCell(column, row).Letter;

@@ -80,6 +80,9 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     internal CurrentGameElo currentGameElo;
     internal EndGameStatus endGameStatus;
     internal bool isViewInSeen;
+
+    /// <summary>The game view has given this screen its widgets and board; false before it opened and once it went.</summary>
+    internal bool IsViewBound;
     internal object? currentJokerLetter;
     internal CancellationTokenSource? SuggestRefreshSource;
     private CancellationTokenSource? cancellationTokenSource = new();

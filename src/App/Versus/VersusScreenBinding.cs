@@ -107,6 +107,7 @@ public sealed class VersusScreenBinding : Component
         // The entry clip brings in the drawn board: the plain views of flow tests keep theirs.
         screen.gameViewIn = bound && BindBoardViews ? gameViewIn : null;
         screen.rackCanvasGroup = bound ? rackCanvasGroup : null;
+        screen.IsViewBound = bound;
     }
 
     private static string Elo(int elo) => string.Format(CultureInfo.CurrentCulture, Texts.Get("VersusElo"), elo);

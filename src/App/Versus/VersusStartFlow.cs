@@ -132,6 +132,10 @@ internal sealed class VersusStartFlow(GameboardController c)
 
     public async Task ResumeStart(bool forceRestart)
     {
+        // Entered from the home view, the game view binds its board a few frames after the transition began: the
+        // position, the entry clip and the AI's replay wait for it, or they would run on plain state while the drawn
+        // board rippled in behind them, under a tutorial opened too early.
+        if (await Frames.WaitUntil(() => c.IsViewBound || !IsGameViewOpening(), c.Lifetime).SuppressCancellationThrow()) return;
         c.Actions.SetSuggestedWordButtonState();
         c.Actions.RefreshChangeLettersButtonState();
         c.Views.ResetZoom();
@@ -143,6 +147,9 @@ internal sealed class VersusStartFlow(GameboardController c)
         if (RefreshLoops == 0) RefreshHintsButtonStateLoop().Forget();
         c.isViewInSeen = true;
     }
+
+    private static bool IsGameViewOpening() =>
+        NavigationManager.Instance?.ViewManager.ViewState is { Current.Id: ViewEntityId.Game, NavigationState: not Navigation.View.NavigationState.ReadyToTransit };
 
     private async Task Startup(bool isViewIn, bool forceRestart, bool firstEntry)
     {

@@ -122,6 +122,26 @@ public sealed class ZoomAndGridAnimationTests
         Assert.All(grid.tiles, t => Assert.Equal(1f, ((Orvane.Platform.Ui.RectTransform)t.Node).LocalScale.X));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBoardsEntryClip_LastsUntilTheCornerTilesHaveLanded(bool duplicate)
+    {
+        using var f = new BoardFixture(duplicate: duplicate);
+        var grid = f.View.Grid;
+        var clip = global::Content.Clips.BoardIn(f.View.Root, grid);
+        clip.EvaluateFirstFrame();
+        Assert.All(grid.tiles, t => Assert.Equal(0f, ((Orvane.Platform.Ui.RectTransform)t.Node).LocalScale.X));
+
+        var played = clip.PlayThenWhenPausedAsync(CancellationToken.None);
+        f.Host.RunUntil("the entry clip to end", () => played.IsCompleted, 600);
+
+        Assert.All(grid.tiles, t => Assert.False(t.IsRunning, "a tile still coming in after the clip"));
+        Assert.All(grid.tiles, t => Assert.Equal(1f, ((Orvane.Platform.Ui.RectTransform)t.Node).LocalScale.X));
+        // The ripple steps one cell of distance a delay: 12 steps on the 13-cell board, 14 on the 15-cell one.
+        Assert.Equal(duplicate ? 4f : 3.5f, grid.RippleDuration, 4);
+    }
+
     private static void Tap(BoardFixture f, Vector2 at, int holdFrames)
     {
         var device = InjectorExtensions.ToDevice(at);
