@@ -51,6 +51,15 @@ public sealed class DuplicateFlowFixture : IDisposable
         WaitForView(ViewEntityId.DuplicateCalendar);
     }
 
+    /// <summary>Asks for the day's solutions and waits until the solution screen shows a grid; the screen.</summary>
+    public DuplicateSolutionController OpenSolutions()
+    {
+        global::Actions.ActionManager.Instance.RaiseAction(global::Actions.ActionIdEnum.DuplicateSeeSolution);
+        RunUntil("the solution screen", () => App.CurrentView == ViewEntityId.DuplicateSolution && App.ViewsAtRest && Versus.Tokens.Count == 0
+            && DuplicateSolutionController.Instance?.CurrentGame is not null);
+        return Solution;
+    }
+
     /// <summary>Opens the play screen from the calendar and waits for its grid to be playable.</summary>
     public void StartPlay()
     {

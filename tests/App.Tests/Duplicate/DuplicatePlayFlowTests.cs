@@ -41,10 +41,7 @@ public sealed class DuplicatePlayFlowTests
         Assert.Same(result.viewInNextPuzzlePlayableData, result.PlayedClip);
         Assert.Contains("2", result.nextPuzzleButtonText!.Text);
 
-        global::Actions.ActionManager.Instance.RaiseAction(global::Actions.ActionIdEnum.DuplicateSeeSolution);
-        f.RunUntil("the solution screen", () => f.App.CurrentView == ViewEntityId.DuplicateSolution && f.App.ViewsAtRest && f.Versus.Tokens.Count == 0
-            && DuplicateSolutionController.Instance?.CurrentGame is not null);
-        var solution = f.Solution;
+        var solution = f.OpenSolutions();
         Assert.True(CalendarDataHelper.LoadMonthData(Today).GetDayData(12).ViewSolutions);
         Assert.Same(solution.solutionsGroup, solution.ShownGroup);
         solution.ShowPlayerSolution();

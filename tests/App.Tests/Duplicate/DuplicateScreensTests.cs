@@ -56,10 +56,7 @@ public sealed class DuplicateScreensTests
         using var f = new DuplicateFlowFixture(Today);
         f.OpenCalendar();
 
-        ActionManager.Instance.RaiseAction(ActionIdEnum.DuplicateSeeSolution);
-        f.RunUntil("the solution screen", () => f.App.CurrentView == ViewEntityId.DuplicateSolution && f.App.ViewsAtRest && f.Versus.Tokens.Count == 0
-            && DuplicateSolutionController.Instance?.CurrentGame is not null);
-        var solution = f.Solution;
+        var solution = f.OpenSolutions();
 
         Assert.True(CalendarDataHelper.LoadMonthData(Today).GetDayData(20).ViewSolutions);
         for (var grid = 0; grid < 3; grid++)
@@ -100,10 +97,7 @@ public sealed class DuplicateScreensTests
     {
         using var f = new DuplicateFlowFixture(Today);
         f.OpenCalendar();
-        ActionManager.Instance.RaiseAction(ActionIdEnum.DuplicateSeeSolution);
-        f.RunUntil("the solution screen", () => f.App.CurrentView == ViewEntityId.DuplicateSolution && f.App.ViewsAtRest && f.Versus.Tokens.Count == 0
-            && DuplicateSolutionController.Instance?.CurrentGame is not null);
-        var solution = f.Solution;
+        var solution = f.OpenSolutions();
         var title = solution.currentPuzzleText!;
 
         var start = f.App.Host.Time.Time;
