@@ -1,11 +1,13 @@
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
+using Ui;
 
 namespace Runtime;
 
 /// <summary>A slot that holds at most one tile: a board cell or a rack slot.</summary>
 public sealed class CellContainer : Component
 {
+    [OptionalWire("a rack shown for reading only takes no drops")]
     public AbstractLetterDropHandler? letterDropHandler;
 
     public LetterObject? Letter { get; private set; }

@@ -3,6 +3,7 @@ using Orvane.Platform.Devices;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
+using Ui;
 
 namespace Runtime;
 
@@ -23,12 +24,15 @@ public sealed class GridLetterInfosExposer : Component
     public Vector3 sizeMult = Vector3.One;
     public bool snapping;
     public float snapTimer;
+    [OptionalWire("set by SetParent while the bubble follows a cell")]
     public RectTransform? parent;
 
     /// <summary>The board whose cell <see cref="cell"/> the bubble belongs to; without one the pill stays where it was built.</summary>
+    [OptionalWire("given when the bubble is shown")]
     public BoardLettersBuilder? board;
 
     /// <summary>The visible part of the board (the zoom view's frame): the pill never leaves it.</summary>
+    [OptionalWire("given when the bubble is shown")]
     public RectTransform? bounds;
 
     public (int X, int Y) cell;

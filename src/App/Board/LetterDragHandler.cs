@@ -5,6 +5,7 @@ using Orvane.Platform.Input;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
 using Runtime.Rack;
+using Ui;
 using Versus;
 
 namespace Runtime;
@@ -25,7 +26,9 @@ public sealed class LetterDragHandler : Component, IInitializePotentialDragHandl
     public BoardDropHandler? boardContainerDropHandler;
     public int lastRackDropIndex = -1;
     public (int X, int Y) lastBoardDropPosition = (-1, -1);
+    [OptionalWire("the drop target under a drag; none at rest")]
     public IDropLetterArea? currentDropCell;
+    [OptionalWire("the drop target under a drag; none at rest")]
     public IDropLetterArea? currentDropArea;
 
     public bool Dragging { get; private set; }

@@ -6,6 +6,7 @@ using Orvane.Platform.Devices;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
 using Runtime.Rack;
+using Ui;
 
 namespace Runtime;
 
@@ -27,6 +28,7 @@ public sealed class LetterObject : Component
     public Color32 normalLetterColor = TileColors.Letter;
     public Color32 jokerLetterColor = TileColors.BlankLetter;
     public int snappingRequest;
+    [OptionalWire("the cell holding the tile; none while the tile is in the pool")]
     public CellContainer? container;
     public RectTransform? draggedLettersRoot;
 

@@ -6,6 +6,7 @@ using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
+using Ui;
 
 namespace Runtime;
 
@@ -48,9 +49,13 @@ public sealed class LetterState : Component
     public CanvasGroup? canvasGroup;
     public float sizeTransitionDuration = 0.1f;
     public Vector2 rackSize = new(64);
+    [OptionalWire("the tweens under way; none at rest")]
     public Tween? sizeState;
+    [OptionalWire("the tweens under way; none at rest")]
     public Tween? positionState;
+    [OptionalWire("the tweens under way; none at rest")]
     public Tween? positionXState;
+    [OptionalWire("the tweens under way; none at rest")]
     public Tween? positionYState;
 
     private double shrinkStart = double.NaN;

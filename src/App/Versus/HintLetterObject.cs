@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvane.Engine.Model;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
+using Ui;
 
 namespace Versus;
 
@@ -14,6 +15,7 @@ public sealed class HintLetterObject : Component
     public Label? afterValue;
     public Toggle? toggle;
     public Graphic? selectedMark;
+    [OptionalWire("given with the letter, when the popup shows the rack")]
     public ChangeLetterPopup? controller;
 
     public int IndexInRack { get; private set; } = -1;

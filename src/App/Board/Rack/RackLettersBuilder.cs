@@ -6,6 +6,7 @@ using Orvane.Platform.Logging;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
+using Ui;
 using UserData;
 using Versus;
 
@@ -33,7 +34,9 @@ public sealed class RackLettersBuilder : Component
     public Ease fancyLetterFakeDragEaseX = Ease.InOutCubic;
     public Ease fancyLetterFakeDragEaseY = Ease.OutCubic;
     public float fancyLetterFakeDragDuration = 0.5f;
+    [OptionalWire("given when a game screen binds the rack")]
     public IGameboardController? gameboardController;
+    [OptionalWire("the tile under a drag; none at rest")]
     public LetterObject? currentDraggedLetter;
     public LetterObject?[] orderedLetters = new LetterObject?[MaxLetters];
 

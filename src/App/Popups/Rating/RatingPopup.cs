@@ -5,8 +5,9 @@ using Orvane.Platform.Scenes;
 using Orvane.Platform.Services;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
-using UserData.Helpers;
+using Ui;
 using Ui.Animation;
+using UserData.Helpers;
 
 namespace Popups.Rating;
 
@@ -32,9 +33,13 @@ public sealed class RatingPopup : PopupExposer
     public Button? rateButton;
     public Button? closeButton;
     public int selectedStar = -1;
+    [OptionalWire("taken when the popup loads; null where the platform has no in-app review, and the store page opens instead")]
     public IInAppReview? reviewManager;
+    [OptionalWire("the steps of a review under way, set while it is asked for")]
     public ReviewOperation<ReviewInfo>? requestReviewOperation;
+    [OptionalWire("the steps of a review under way, set while it is asked for")]
     public ReviewInfo? playReviewInfo;
+    [OptionalWire("the steps of a review under way, set while it is asked for")]
     public ReviewOperation? launchReviewOperation;
 
     public override void Loaded(PopupEntityId popupEntityId)
