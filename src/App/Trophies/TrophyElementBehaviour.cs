@@ -17,6 +17,9 @@ public sealed class TrophyElementBehaviour : Component
     public RectTransform? Content;
     public TrophyModel currentModel;
 
+    /// <summary>The run's selection of the puzzle screens, which a tap points at the month.</summary>
+    public PuzzleSelection Selection = null!;
+
     protected override void OnCreated()
     {
         if (Button is not null) Button.Clicked += Tapped;
@@ -43,8 +46,8 @@ public sealed class TrophyElementBehaviour : Component
     public void Tapped()
     {
         if (!currentModel.HasValue) return;
-        CalendarDataHelper.SelectedDay = currentModel.Date;
-        CalendarDataHelper.LetCurrentSelectionInCalendarOpening = true;
+        Selection.SelectedDay = currentModel.Date;
+        Selection.LetCurrentSelectionInCalendarOpening = true;
         NavigationManager.Instance?.Open(ViewEntityId.DuplicateCalendar, ignorePause: false, trashHistory: false);
     }
 

@@ -1,6 +1,7 @@
 using Duplicate.Look;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
+using Ui;
 
 namespace Duplicate.Behaviours;
 
@@ -23,6 +24,7 @@ public sealed class CalendarDayManager : Component
     public Content.Swatch playedIconColor = DuplicatePalette.StarPlayed;
     public Content.Swatch succeededIconColor = DuplicatePalette.StarEarned;
     public Content.Swatch solutionIconColor = DuplicatePalette.StarSolution;
+    [OptionalWire("given with the day's data; a day outside the month takes no press")]
     public Action<DayData>? selectAction;
     public DayData data;
 

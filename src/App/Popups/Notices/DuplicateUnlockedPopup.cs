@@ -4,6 +4,7 @@ using Navigation.Popup;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
 using Popups.Home;
+using Ui;
 using Ui.Animation;
 using UserData.Helpers;
 
@@ -18,6 +19,7 @@ public class DuplicateUnlockedPopup : PopupExposer
 {
     public PlayableAssetData? viewInPlayableData;
     public PlayableAssetData? viewOutPlayableData;
+    [OptionalWire("the home view's notice shows its drawn week, not the board's calendar button")]
     public GameboardCalendarButtonBehaviour? calendarButtonBehaviour;
     public Button? duplicateButton;
     public Button? closeButton;
@@ -46,7 +48,7 @@ public class DuplicateUnlockedPopup : PopupExposer
     protected virtual void Answered()
     {
         UserDataHelper.DuplicateUnlocked = true;
-        DuplicateToday.UpdateGameboardCalendarButton?.Invoke();
+        DuplicateToday.UpdateGameboardCalendarButton();
     }
 }
 
