@@ -30,7 +30,8 @@ public sealed class TrophyHallController : ViewExposer
         }
         noTrophyRoot.SetActive(false);
         listRoot.SetActive(true);
-        if (ListAdapter.List is { } list) await Frames.WaitUntil(() => list.IsInitialized, cancellationToken);
+        var list = ListAdapter.List;
+        await Frames.WaitUntil(() => list.IsInitialized, cancellationToken);
         ListAdapter.OnDataRetrieved(TrophyLineModel.Lines(data.Trophies));
     }
 }

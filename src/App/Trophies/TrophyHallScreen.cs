@@ -70,7 +70,7 @@ public static class TrophyHallScreen
         row.AddChild(year);
         row.AddComponent(new TrophyLineElementBehaviour
         {
-            Root = row, TrophyGroup = months, YearGroup = year, Trophy1 = cells[0], Trophy2 = cells[1], Trophy3 = cells[2], Year = yearText.GetComponent<Label>(),
+            Root = row, TrophyGroup = months, YearGroup = year, Trophy1 = cells[0], Trophy2 = cells[1], Trophy3 = cells[2], Year = yearText.GetComponent<Label>()!,
         });
         return UiKit.FollowDarkMode(row);
     }
@@ -99,7 +99,7 @@ public static class TrophyHallScreen
         var button = cell.AddComponent(new Button { TargetGraphic = image });
         cell.AddComponent(new TrophyElementBehaviour
         {
-            TrophyBehaviour = trophy, MonthText = monthLabel, StarsText = stars.GetComponent<Label>(), StarsProgression = fillImage, Button = button, Content = content, Selection = selection,
+            TrophyBehaviour = trophy, MonthText = monthLabel, StarsText = stars.GetComponent<Label>()!, StarsProgression = fillImage, Button = button, Content = content, Selection = selection,
         });
         return cell;
     }

@@ -67,7 +67,7 @@ public static class CalendarScreen
         row.AddChild(previous);
         row.AddChild(month);
         row.AddChild(next);
-        var manager = row.AddComponent(new CalendarMonthManager { month = month.GetComponent<Label>(), DuplicateCalendarController = controller });
+        var manager = row.AddComponent(new CalendarMonthManager { month = month.GetComponent<Label>()!, DuplicateCalendarController = controller });
         return new MonthRowParts(row, manager, previous.GetComponent<Button>()!, next.GetComponent<Button>()!);
     }
 

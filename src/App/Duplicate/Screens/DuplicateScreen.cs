@@ -41,7 +41,7 @@ public static class DuplicateScreen
         controller.Wire(new Parts(
             new DuplicateBoardLayout.BoardParts(selection, board, viewIn, title.GetComponent<Label>()!, bar, bubble, notice),
             play.GetComponent<Button>()!, play.Children[0].GetComponent<Label>()!, shuffle.Children[0].GetComponent<Label>()!, helpLabel, result));
-        play.AddComponent(new PlayButtonLook { screen = controller, face = play.GetComponent<Managers.DarkModeColor>(), playModeMark = PlayButtonLook.PlayModeMark(play) });
+        play.AddComponent(new PlayButtonLook { screen = controller, face = play.GetComponent<Managers.DarkModeColor>()!, playModeMark = PlayButtonLook.PlayModeMark(play) });
         return ScreenRoot.Expose(root, controller);
     }
 
