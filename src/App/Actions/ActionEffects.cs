@@ -67,7 +67,8 @@ internal static class ActionEffects
             case ActionIdEnum.HomeConfirmNewGame: HomeConfirmNewGame(Versus()).Forget(); break;
             case ActionIdEnum.HomeContinueGame: HomeContinueGame(Versus()).Forget(); break;
             case ActionIdEnum.DuplicatePlayLevel or ActionIdEnum.DuplicateReplayLevel:
-                DuplicateGameboardController.RequestPlay();
+                // From the day's result the play screen is back in the history: the result marks the opening as asked for.
+                DuplicateResultView.Instance?.RequestPlay();
                 OpenView(ViewEntityId.DuplicateGameboard);
                 break;
             case ActionIdEnum.DuplicateReplayLevelWithRewarded:

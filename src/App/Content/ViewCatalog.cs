@@ -17,18 +17,23 @@ public static class ViewCatalog
 
     public static void Register(AssetRegistry assets)
     {
-        foreach (var id in Ids) assets.Register(Address(id), () => Build(id));
+        // The registry lives as long as the run: so does the day the puzzle screens share.
+        var puzzles = new global::Duplicate.PuzzleSelection();
+        foreach (var id in Ids) assets.Register(Address(id), () => Build(id, puzzles));
     }
 
-    public static RectTransform Build(ViewEntityId id) => id switch
+    /// <summary>A screen on its own, with a selection of its own for the puzzle screens.</summary>
+    public static RectTransform Build(ViewEntityId id) => Build(id, new global::Duplicate.PuzzleSelection());
+
+    public static RectTransform Build(ViewEntityId id, global::Duplicate.PuzzleSelection puzzles) => id switch
     {
         ViewEntityId.Game => global::Versus.VersusScreen.Build(),
         ViewEntityId.Home => Popups.Home.HomeViewBuilder.Build(),
-        ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(),
-        ViewEntityId.DuplicateGameboard => global::Duplicate.Screens.DuplicateScreen.Build(),
-        ViewEntityId.DuplicateResult => global::Duplicate.Screens.ResultScreen.Build(),
-        ViewEntityId.DuplicateSolution => global::Duplicate.Screens.SolutionScreen.Build(),
-        ViewEntityId.TrophyHall => global::Duplicate.Screens.TrophyHallScreen.Build(),
+        ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(puzzles),
+        ViewEntityId.DuplicateGameboard => global::Duplicate.Screens.DuplicateScreen.Build(puzzles),
+        ViewEntityId.DuplicateResult => global::Duplicate.Screens.ResultScreen.Build(puzzles),
+        ViewEntityId.DuplicateSolution => global::Duplicate.Screens.SolutionScreen.Build(puzzles),
+        ViewEntityId.TrophyHall => global::Trophies.TrophyHallScreen.Build(puzzles),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"No builder for the view {id}: add one to {nameof(ViewCatalog)}."),
     };
 }

@@ -7,20 +7,13 @@ namespace Duplicate;
 
 /// <summary>
 /// The month store (one record per month number and language, "dmd_{month}" as <see cref="RecordKeys"/> names it),
-/// the star and cup arithmetic, and the selection the calendar writes for the puzzle screens.
+/// and the star and cup arithmetic. The selection the calendar writes for the puzzle screens is a
+/// <see cref="PuzzleSelection"/> of the run, handed to each screen.
 /// </summary>
 public static class CalendarDataHelper
 {
     private const string KeyFormat = "dmd_{0}";
     private const string DamagedSuffix = "_damaged";
-
-    public static MonthData? SelectedMonthData { get; set; }
-
-    public static DayData SelectedDayData { get; set; }
-
-    public static DateTime SelectedDay { get; set; }
-
-    public static bool LetCurrentSelectionInCalendarOpening { get; set; }
 
     public static readonly float[] CupsStepsPercent = [0.33f, 0.66f, 1.0f];
 

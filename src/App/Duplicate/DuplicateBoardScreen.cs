@@ -24,12 +24,15 @@ public abstract class DuplicateBoardScreen : ViewExposer
     public const int InitialPoolCapacity = LetterPool.InitialPoolCapacity;
     public static readonly (int X, int Y) DefaultVortexCell = (7, 7);
 
-    public BoardView? board;
-    public PlayableAssetData? gameViewIn;
-    public Label? currentPuzzleText;
-    public GridLetterInfosExposer? currentTurnScoreInfo;
-    public Behaviours.ProgressBarWithHiddenRangesBehaviour? starsProgressBar;
-    public Orvane.Platform.Ui.RectTransform? unavailableNotice;
+    public BoardView board = null!;
+    public PlayableAssetData gameViewIn = null!;
+    public Label currentPuzzleText = null!;
+    public GridLetterInfosExposer currentTurnScoreInfo = null!;
+    public Behaviours.ProgressBarWithHiddenRangesBehaviour starsProgressBar = null!;
+    public Orvane.Platform.Ui.RectTransform unavailableNotice = null!;
+
+    /// <summary>The run's selected day, whose grids the screen shows.</summary>
+    public PuzzleSelection Selection = null!;
     public string currentBoardLocalizedString = "DuplicateGrid";
     public float letterAppearDuration = 0.2f;
     public float delayBetweenRackLetterAnimation = 0.06f;
@@ -46,6 +49,14 @@ public abstract class DuplicateBoardScreen : ViewExposer
 
     public IGame? CurrentGame => currentGame;
 
+    /// <summary>Takes the board, the header and the day the builder made for the screen.</summary>
+    protected void WireBoard(Screens.DuplicateBoardLayout.BoardParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        (Selection, board, gameViewIn, currentPuzzleText) = (parts.Selection, parts.Board, parts.ViewIn, parts.Title);
+        (starsProgressBar, currentTurnScoreInfo, unavailableNotice) = (parts.Gauge, parts.Bubble, parts.Unavailable);
+    }
+
     /// <summary>
     /// Set when the grid could not be prepared (no engine yet, no puzzles for the language, a group that fails to
     /// load): the screen then says so over an empty board, without its gauge, and its way back still works.
@@ -56,11 +67,11 @@ public abstract class DuplicateBoardScreen : ViewExposer
 
     public int CurrentPuzzleIndex => currentPuzzleIndex;
 
-    public bool IsDragging => board?.Rack.currentDraggedLetter is not null;
+    public bool IsDragging => board.Rack.currentDraggedLetter is not null;
 
-    protected internal BoardView View => board ?? throw new InvalidOperationException($"{GetType().Name} has no board view.");
+    protected internal BoardView View => board;
 
-    public void ResetDraggedLetter() => board?.Rack.CancelDrag();
+    public void ResetDraggedLetter() => board.Rack.CancelDrag();
 
     /// <summary>Borrows the duplicate engine of the versus screen and the loader of the game's language.</summary>
     protected void BorrowServices(IGameboardController gameboard)
@@ -90,15 +101,15 @@ public abstract class DuplicateBoardScreen : ViewExposer
     }
 
     /// <summary>Whether the notice that the puzzles cannot be read is shown.</summary>
-    public bool ShowsUnavailable => unavailableNotice is { ActiveSelf: true };
+    public bool ShowsUnavailable => unavailableNotice.ActiveSelf;
 
     private void ShowUnavailable(Exception? failure)
     {
         Unavailable = failure;
-        unavailableNotice?.SetActive(failure is not null);
-        starsProgressBar?.Node.SetActive(failure is null);
+        unavailableNotice.SetActive(failure is not null);
+        starsProgressBar.Node.SetActive(failure is null);
         ShowPlayControls(failure is null);
-        if (failure is not null && board is not null)
+        if (failure is not null)
         {
             board.BoardBuilder.ResetBoardImmediate();
             RackHelper.ResetRackImmediate(board.Rack, board.PoolParent);
@@ -108,7 +119,7 @@ public abstract class DuplicateBoardScreen : ViewExposer
 
     protected internal async Task LoadDuplicateGame()
     {
-        var day = CalendarDataHelper.SelectedDay;
+        var day = Selection.SelectedDay;
         var loader = duplicateLoader ?? throw new InvalidOperationException("No puzzle loader.");
         duplicateGame = await loader.GetDuplicate(day.Year, day.Month, day.Day, currentPuzzleIndex);
     }
@@ -116,11 +127,11 @@ public abstract class DuplicateBoardScreen : ViewExposer
     protected internal DuplicateGame RequirePuzzle() => duplicateGame ?? throw new InvalidOperationException("No grid is loaded.");
 
     protected internal void SetupStarsGauge(DuplicateGame puzzle) =>
-        starsProgressBar?.SetupGauge(puzzle.BestScore, [puzzle.OneStarScore, puzzle.TwoStarsScore, puzzle.ThreeStarsScore]);
+        starsProgressBar.SetupGauge(puzzle.BestScore, [puzzle.OneStarScore, puzzle.TwoStarsScore, puzzle.ThreeStarsScore]);
 
     protected void SetPuzzleTitle()
     {
-        if (currentPuzzleText is not null) currentPuzzleText.Text = Localizer(currentBoardLocalizedString, currentPuzzleIndex + 1);
+        currentPuzzleText.Text = Localizer(currentBoardLocalizedString, currentPuzzleIndex + 1);
     }
 
     /// <summary>Reads the grid's position and lays board and rack; an unreadable position leaves both empty.</summary>
@@ -170,7 +181,7 @@ public abstract class DuplicateBoardScreen : ViewExposer
         switch (animatedViewState)
         {
             case GameboardViewStateEnum.ViewIn:
-                if (gameViewIn is not null) await gameViewIn.PlayThenWhenPausedAsync(CancellationToken.None);
+                await gameViewIn.PlayThenWhenPausedAsync(CancellationToken.None);
                 break;
             case GameboardViewStateEnum.ViewOut:
                 if (viewOut is not null) await viewOut.PlayThenWhenPausedAsync(CancellationToken.None);

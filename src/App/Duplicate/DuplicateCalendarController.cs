@@ -10,37 +10,58 @@ namespace Duplicate;
 
 /// <summary>
 /// The calendar: one month of day cells from the current month back eleven months, the month's cups summary and the
-/// action group of the selected day. Selecting a day writes the shared selection the puzzle screens read.
+/// action group of the selected day. Selecting a day writes the run's <see cref="PuzzleSelection"/>, which the puzzle screens read.
 /// </summary>
 public sealed class DuplicateCalendarController : ViewExposer
 {
     public const string ReplayLevel = "DuplicateReplayLevel";
     public const string SeeSolution = "DuplicateSeeSolution";
 
-    public static int[] CupsSteps { get; } = new int[3];
+    /// <summary>The star thresholds of bronze, silver and gold for the month shown.</summary>
+    public int[] CupsSteps { get; } = new int[3];
 
-    public CalendarMonthManager? MonthManager;
-    public Button? nextMonthButton;
-    public Button? previousMonthButton;
-    public CanvasGroup? playButtonGroup;
-    public CanvasGroup? playAlreadyStartedButtonGroup;
-    public CanvasGroup? replayButtonGroup;
-    public CanvasGroup? solutionButtonGroup;
-    public ProgressBarWithHiddenRangesBehaviour? cupsProgressBar;
-    public Label? cupsScore;
-    public Label? cupsBronzeScore;
-    public Label? cupsSilverScore;
-    public Label? cupsGoldScore;
-    public RectTransform? checkBronze;
-    public RectTransform? checkSilver;
-    public RectTransform? checkGold;
-    public RandomTrophyBehaviour? cupBronze;
-    public RandomTrophyBehaviour? cupSilver;
-    public RandomTrophyBehaviour? cupGold;
+    public CalendarMonthManager MonthManager = null!;
+    public Button nextMonthButton = null!;
+    public Button previousMonthButton = null!;
+    public CanvasGroup playButtonGroup = null!;
+    public CanvasGroup playAlreadyStartedButtonGroup = null!;
+    public CanvasGroup replayButtonGroup = null!;
+    public CanvasGroup solutionButtonGroup = null!;
+    public ProgressBarWithHiddenRangesBehaviour cupsProgressBar = null!;
+    public Label cupsScore = null!;
+    public Label cupsBronzeScore = null!;
+    public Label cupsSilverScore = null!;
+    public Label cupsGoldScore = null!;
+    public RectTransform checkBronze = null!;
+    public RectTransform checkSilver = null!;
+    public RectTransform checkGold = null!;
+    public RandomTrophyBehaviour cupBronze = null!;
+    public RandomTrophyBehaviour cupSilver = null!;
+    public RandomTrophyBehaviour cupGold = null!;
     public Label[] weekDays = [];
+
+    /// <summary>The run's selection, which the screens opened from here read.</summary>
+    public PuzzleSelection Selection = null!;
 
     private DateTime selectedMonth;
     private bool _hooked;
+
+    /// <summary>Takes the parts of the built screen.</summary>
+    public void Wire(Screens.CalendarScreen.Parts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        Selection = parts.Selection;
+        MonthManager = parts.Month.Manager;
+        MonthManager.days = parts.Days;
+        (previousMonthButton, nextMonthButton) = (parts.Month.Previous, parts.Month.Next);
+        weekDays = parts.WeekDays;
+        var (cups, actions) = (parts.Cups, parts.Actions);
+        (cupBronze, cupsBronzeScore, checkBronze) = (cups.Bronze.Trophy, cups.Bronze.Threshold, cups.Bronze.Check);
+        (cupSilver, cupsSilverScore, checkSilver) = (cups.Silver.Trophy, cups.Silver.Threshold, cups.Silver.Check);
+        (cupGold, cupsGoldScore, checkGold) = (cups.Gold.Trophy, cups.Gold.Threshold, cups.Gold.Check);
+        (cupsProgressBar, cupsScore) = (cups.Gauge, cups.Score);
+        (playButtonGroup, playAlreadyStartedButtonGroup, replayButtonGroup, solutionButtonGroup) = (actions.Play, actions.Continue, actions.Replay, actions.Solution);
+    }
 
     public DateTime SelectedMonth
     {
@@ -49,27 +70,24 @@ public sealed class DuplicateCalendarController : ViewExposer
         {
             if (!CalendarDataHelper.IsPlayableMonth(value, out var difference)) return;
             selectedMonth = value;
-            MonthManager?.Init(value);
+            MonthManager.Init(value);
             InitCups(value);
-            if (nextMonthButton is not null) nextMonthButton.Interactable = difference > 0;
-            if (previousMonthButton is not null) previousMonthButton.Interactable = difference <= 10;
+            nextMonthButton.Interactable = difference > 0;
+            previousMonthButton.Interactable = difference <= 10;
         }
     }
 
     public DayData SelectedDayData
     {
-        get => CalendarDataHelper.SelectedDayData;
+        get => Selection.SelectedDayData;
         set
         {
-            CalendarDataHelper.SelectedDayData = value;
+            Selection.Select(selectedMonth, value);
             if (!value.HasValue)
             {
                 ActivateButtonGroup(null);
-                CalendarDataHelper.SelectedDay = default;
                 return;
             }
-            CalendarDataHelper.SelectedDay = new DateTime(selectedMonth.Year, selectedMonth.Month, value.Day);
-            CalendarDataHelper.SelectedMonthData = CalendarDataHelper.LoadMonthData(CalendarDataHelper.SelectedDay);
             ActivateButtonGroup(value.ViewSolutions || value.LevelStars == 9 ? solutionButtonGroup
                 : value.PlayedAllLevels ? replayButtonGroup
                 : !value.PlayedAnyLevels ? playButtonGroup
@@ -99,20 +117,17 @@ public sealed class DuplicateCalendarController : ViewExposer
         Cup(cupsBronzeScore, checkBronze, cupBronze, CupsSteps[0], stars, date, TrophyModel.TrophyLevel.Bronze);
         Cup(cupsSilverScore, checkSilver, cupSilver, CupsSteps[1], stars, date, TrophyModel.TrophyLevel.Silver);
         Cup(cupsGoldScore, checkGold, cupGold, CupsSteps[2], stars, date, TrophyModel.TrophyLevel.Gold);
-        cupsProgressBar?.SetupGauge(max, CupsSteps);
-        cupsProgressBar?.SetCompletion(stars, direct: true);
-        if (cupsScore is not null) cupsScore.Text = stars.ToString(CultureInfo.CurrentCulture);
+        cupsProgressBar.SetupGauge(max, CupsSteps);
+        cupsProgressBar.SetCompletion(stars, direct: true);
+        cupsScore.Text = stars.ToString(CultureInfo.CurrentCulture);
     }
 
-    private static void Cup(Label? threshold, RectTransform? check, RandomTrophyBehaviour? cup, int step, int stars, DateTime date, TrophyModel.TrophyLevel level)
+    private static void Cup(Label threshold, RectTransform check, RandomTrophyBehaviour cup, int step, int stars, DateTime date, TrophyModel.TrophyLevel level)
     {
-        if (threshold is not null)
-        {
-            threshold.Text = step.ToString(CultureInfo.CurrentCulture);
-            threshold.Node.SetActive(stars < step);
-        }
-        check?.SetActive(stars >= step);
-        cup?.Configure(new TrophyModel(date, (ushort)Math.Min(stars, ushort.MaxValue), level));
+        threshold.Text = step.ToString(CultureInfo.CurrentCulture);
+        threshold.Node.SetActive(stars < step);
+        check.SetActive(stars >= step);
+        cup.Configure(new TrophyModel(date, (ushort)Math.Min(stars, ushort.MaxValue), level));
     }
 
     public void ActivateButtonGroup(CanvasGroup? canvasGroup)
@@ -120,7 +135,6 @@ public sealed class DuplicateCalendarController : ViewExposer
         ShownGroup = canvasGroup;
         foreach (var group in new[] { playButtonGroup, playAlreadyStartedButtonGroup, replayButtonGroup, solutionButtonGroup })
         {
-            if (group is null) continue;
             var shown = ReferenceEquals(group, canvasGroup);
             group.Alpha = shown ? 1 : 0;
             group.BlocksRaycasts = shown;
@@ -131,10 +145,10 @@ public sealed class DuplicateCalendarController : ViewExposer
     public override Task PrepareOpen(ViewEntityId from, CancellationToken cancellationToken)
     {
         FillWeekDays();
-        if (CalendarDataHelper.LetCurrentSelectionInCalendarOpening)
+        if (Selection.LetCurrentSelectionInCalendarOpening)
         {
-            CalendarDataHelper.LetCurrentSelectionInCalendarOpening = false;
-            SelectedMonth = CalendarDataHelper.SelectedDay;
+            Selection.LetCurrentSelectionInCalendarOpening = false;
+            SelectedMonth = Selection.SelectedDay;
         }
         else
         {
@@ -143,8 +157,8 @@ public sealed class DuplicateCalendarController : ViewExposer
         if (!_hooked)
         {
             _hooked = true;
-            if (previousMonthButton is not null) previousMonthButton.Clicked += PreviousCalendarMonth;
-            if (nextMonthButton is not null) nextMonthButton.Clicked += NextCalendarMonth;
+            previousMonthButton.Clicked += PreviousCalendarMonth;
+            nextMonthButton.Clicked += NextCalendarMonth;
         }
         return base.PrepareOpen(from, cancellationToken);
     }

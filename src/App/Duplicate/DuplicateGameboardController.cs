@@ -18,12 +18,11 @@ namespace Duplicate;
 public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardController, Popups.Letters.IJokerLetterReceiver
 {
     private static DuplicateGameboardController? s_instance;
-    private static bool s_playRequested;
 
-    public Button? playButton;
-    public Label? playButtonText;
-    public Label? helpText;
-    public Label? shuffleButtonText;
+    public Button playButton = null!;
+    public Label playButtonText = null!;
+    public Label helpText = null!;
+    public Label shuffleButtonText = null!;
     public string playLocalizedString = "VersusPlay";
     public string passLocalizedString = "VersusPass";
     public string confirmPassLocalizedString = "VersusConfirmPass";
@@ -37,13 +36,13 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     public string passYourTurnLocalizedString = "VersusPassYourTurn";
     public string shuffleLocalizedString = "VersusShuffle";
     public string bringBackLocalizedString = "Bring back";
-    public RectTransform? gridResult;
-    public Label? gridResultTitle;
-    public Label? gridResultScore;
+    public RectTransform gridResult = null!;
+    public Label gridResultTitle = null!;
+    public Label gridResultScore = null!;
     public RectTransform[] gridResultStars = [];
-    public Button? nextGridButton;
-    public Label? nextGridButtonText;
-    public Button? dayResultButton;
+    public Button nextGridButton = null!;
+    public Label nextGridButtonText = null!;
+    public Button dayResultButton = null!;
     public string gridScoreLocalizedString = "DuplicateGridScore";
     public string nextGridLocalizedString = "DuplicateNextGrid";
     public float delayBetweenLetterAnimation = 0.1f;
@@ -62,11 +61,16 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
 
     public static bool HasInstance => Instance is not null;
 
-    /// <summary>
-    /// Marks the next opening as asked for by the player (a play or replay button). Opening the screen from the
-    /// day's result goes back through the history, exactly as the way back does; only this mark tells them apart.
-    /// </summary>
-    public static void RequestPlay() => s_playRequested = true;
+    /// <summary>Takes the parts of the built screen.</summary>
+    public void Wire(Screens.DuplicateScreen.Parts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        WireBoard(parts.Board);
+        (playButton, playButtonText, shuffleButtonText, helpText) = (parts.Play, parts.PlayText, parts.ShuffleText, parts.Help);
+        var result = parts.Result;
+        (gridResult, gridResultTitle, gridResultScore, gridResultStars) = (result.Root, result.Title, result.Score, result.Stars);
+        (nextGridButton, nextGridButtonText, dayResultButton) = (result.Next, result.NextText, result.DayResult);
+    }
 
     internal DuplicatePlayFlow Flow { get; }
 
@@ -78,12 +82,12 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     /// <summary>The "Play" look of the button.</summary>
     public bool ButtonPlayMode { get; internal set; }
 
-    public bool PlayInteractable => playButton?.Interactable ?? false;
+    public bool PlayInteractable => playButton.Interactable;
 
-    public string HelpLine => helpText?.Text ?? string.Empty;
+    public string HelpLine => helpText.Text;
 
     /// <summary>The result of the grid just played is up, waiting for the player to go on.</summary>
-    public bool ShowsGridResult => gridResult is { ActiveSelf: true };
+    public bool ShowsGridResult => gridResult.ActiveSelf;
 
     /// <summary>Cancelled when the screen closes: a flow waiting on the player then ends.</summary>
     internal CancellationToken Lifetime => _lifetime.Token;
@@ -98,7 +102,7 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
 
     public override async Task PrepareOpen(ViewEntityId from, CancellationToken cancellationToken)
     {
-        gameViewIn?.EvaluateFirstFrame();
+        gameViewIn.EvaluateFirstFrame();
         await base.PrepareOpen(from, cancellationToken);
         s_instance = this;
         if (_lifetime.IsCancellationRequested)
@@ -106,9 +110,8 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
             _lifetime.Dispose();
             _lifetime = new CancellationTokenSource();
         }
-        gridResult?.SetActive(false);
-        var requested = s_playRequested;
-        s_playRequested = false;
+        gridResult.SetActive(false);
+        var requested = Selection.TakePlayRequest();
         _passingBack = !requested && from == ViewEntityId.DuplicateResult
             && NavigationManager.Instance?.ViewManager.History.Any(v => v.Id == ViewEntityId.DuplicateGameboard) == true;
         if (_passingBack)
@@ -119,7 +122,7 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
         await TryPrepare(async () =>
         {
             BorrowServices(this);
-            (puzzlePlayMode, currentPuzzleIndex) = DuplicateRules.Opening(CalendarDataHelper.SelectedDayData);
+            (puzzlePlayMode, currentPuzzleIndex) = DuplicateRules.Opening(Selection.SelectedDayData);
             await LoadDuplicateGame();
             SetupStarsGauge(RequirePuzzle());
         });
@@ -147,7 +150,7 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     {
         await base.Close(to, cancellationToken);
         await _lifetime.CancelAsync();
-        gridResult?.SetActive(false);
+        gridResult.SetActive(false);
         if (ReferenceEquals(s_instance, this)) s_instance = null;
         SetCurrentGame(null);
     }
@@ -176,14 +179,13 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     /// <summary>Shows the grid's score against the best and its stars until the player goes on (to grid <paramref name="next"/>, or the day's result).</summary>
     internal async Task ShowGridResult(int points, int best, int stars, int? next)
     {
-        if (gridResult is null || nextGridButton is null || dayResultButton is null) return;
-        if (gridResultTitle is not null) gridResultTitle.Text = Localizer(currentBoardLocalizedString, currentPuzzleIndex + 1);
-        if (gridResultScore is not null) gridResultScore.Text = Localizer(gridScoreLocalizedString, points, best);
+        gridResultTitle.Text = Localizer(currentBoardLocalizedString, currentPuzzleIndex + 1);
+        gridResultScore.Text = Localizer(gridScoreLocalizedString, points, best);
         for (var i = 0; i < gridResultStars.Length; i++)
             Behaviours.StarIcons.Tint(gridResultStars[i], i < stars ? Look.DuplicatePalette.StarEarned : Look.DuplicatePalette.StarPlayed);
         nextGridButton.Node.SetActive(next is not null);
         dayResultButton.Node.SetActive(next is null);
-        if (next is { } index && nextGridButtonText is not null) nextGridButtonText.Text = Localizer(nextGridLocalizedString, index + 1);
+        if (next is { } index) nextGridButtonText.Text = Localizer(nextGridLocalizedString, index + 1);
         // The line under the card would still speak of the word just played; the next grid sets its own.
         SetHelp(string.Empty);
         gridResult.SetActive(true);
@@ -200,7 +202,7 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
     internal void ShowBubble((int X, int Y) cell, int points)
     {
         lastTooltipCell = cell;
-        if (currentTurnScoreInfo is not null) Runtime.PointsBubble.Show(currentTurnScoreInfo, View, cell, points);
+        Runtime.PointsBubble.Show(currentTurnScoreInfo, View, cell, points);
     }
 
     public void ResetGridInfoTooltip() => Runtime.PointsBubble.Hide(currentTurnScoreInfo);
@@ -215,25 +217,25 @@ public class DuplicateGameboardController : DuplicateBoardScreen, IGameboardCont
 
     protected override void ShowPlayControls(bool shown)
     {
-        playButton?.Node.SetActive(shown);
-        shuffleButtonText?.Node.Parent?.SetActive(shown);
-        helpText?.Node.SetActive(shown);
+        playButton.Node.SetActive(shown);
+        shuffleButtonText.Node.Parent?.SetActive(shown);
+        helpText.Node.SetActive(shown);
     }
 
     internal void SetHelp(string text)
     {
-        if (helpText is not null) helpText.Text = text;
+        helpText.Text = text;
     }
 
     internal void SetPlayButton(bool interactable, string? labelKey)
     {
-        if (playButton is not null) playButton.Interactable = interactable;
-        if (labelKey is not null && playButtonText is not null) playButtonText.Text = Localizer(labelKey);
+        playButton.Interactable = interactable;
+        if (labelKey is not null) playButtonText.Text = Localizer(labelKey);
     }
 
     internal void SetShuffleCaption(bool bringBack)
     {
-        if (shuffleButtonText is not null) shuffleButtonText.Text = Localizer(bringBack ? bringBackLocalizedString : shuffleLocalizedString);
+        shuffleButtonText.Text = Localizer(bringBack ? bringBackLocalizedString : shuffleLocalizedString);
     }
 
     // The views' callbacks.

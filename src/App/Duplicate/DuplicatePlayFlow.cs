@@ -4,6 +4,7 @@ using Navigation;
 using Orvane.Engine;
 using Orvane.Engine.Model;
 using Orvane.Platform.Logging;
+using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
 using Runtime.Rack;
 using Trophies;
@@ -18,12 +19,6 @@ namespace Duplicate;
 internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
 {
     public const float PassConfirmationDelay = 2.5f;
-
-    /// <summary>Shows the interstitial after a play when the ad manager allows it (wired by the app to its ad manager).</summary>
-    public static Func<string, bool> ShowInterstitialAd { get; set; } = static placement => Ads.AdsManager.Instance?.ShowInterstitialAd(placement) ?? false;
-
-    /// <summary>Whether the interstitial shown is still up: the next grid waits for it.</summary>
-    public static Func<bool> InterstitialShowing { get; set; } = static () => Ads.AdsManager.Instance?.IsInterstitialShowing ?? false;
 
     private IEngineService Service => c.service ?? throw new InvalidOperationException("No engine.");
 
@@ -88,7 +83,8 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
             c.SetShuffleCaption(bringBack: false);
             var pending = Pending();
             var puzzle = c.RequirePuzzle();
-            var day = CalendarDataHelper.SelectedDay;
+            var selection = c.Selection;
+            var day = selection.SelectedDay;
             var puzzleId = DuplicateRules.PuzzleId(day, puzzle.Hash);
             c.View.ScrollZone.ResetZoom();
             if (pending.Count == 0)
@@ -111,20 +107,18 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
             var points = response.Points;
             var move = RackHelper.GetPlayedMoveFromPendingLetters(c.View.Rack, Game.Charset, pending);
             var stars = puzzle.StarsFor(points);
-            var record = DuplicateRules.RecordPlay(CalendarDataHelper.SelectedDayData, c.currentPuzzleIndex, stars, points, move, puzzle.Hash);
+            var record = DuplicateRules.RecordPlay(selection.SelectedDayData, c.currentPuzzleIndex, stars, points, move, puzzle.Hash);
             Analytics.AnalyticsManager.Instance.DuplicateUserPlay(puzzleId, c.currentPuzzleIndex + 1, stars);
-            CalendarDataHelper.SelectedDayData = record;
-            var month = CalendarDataHelper.SelectedMonthData ??= CalendarDataHelper.LoadMonthData(day);
-            month.SetDayDate(record.Day, record);
-            CalendarDataHelper.SaveMonthData(month);
+            var month = selection.Store(record);
             TrophyManager.Instance.UpdateScore(day, month.NbStars);
             var today = CalendarClock.Now;
             if (record.Day == today.Day && month.Date.Month == today.Month && month.Date.Year == today.Year) Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
-            if (c.starsProgressBar is not null) await c.starsProgressBar.WaitForCompletion(points);
+            await c.starsProgressBar.WaitForCompletion(points);
             // The player sees the grid's result and goes on by a press; the interstitial comes after, never over it.
             Release();
             await c.ShowGridResult(points, puzzle.BestScore, stars, DuplicateRules.NextGrid(c.puzzlePlayMode, c.currentPuzzleIndex, record));
-            if (ShowInterstitialAd("InGame")) await Frames.WaitWhile(InterstitialShowing, c.Lifetime);
+            if (Ads.AdsManager.Instance is { } ads && ads.ShowInterstitialAd(Versus.GameboardController.InGamePlacement))
+                await Frames.WaitWhile(() => ads.IsInterstitialShowing && ads.IsAlive(), c.Lifetime);
         }
         catch (OperationCanceledException) when (c.Lifetime.IsCancellationRequested)
         {
@@ -167,7 +161,7 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
 
     public async Task GoToNextPuzzle()
     {
-        var next = DuplicateRules.NextGrid(c.puzzlePlayMode, c.currentPuzzleIndex, CalendarDataHelper.SelectedDayData);
+        var next = DuplicateRules.NextGrid(c.puzzlePlayMode, c.currentPuzzleIndex, c.Selection.SelectedDayData);
         if (next is not { } index)
         {
             NavigationManager.Instance?.Open(ViewEntityId.DuplicateResult, ignorePause: false, trashHistory: false);

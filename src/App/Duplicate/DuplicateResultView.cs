@@ -14,46 +14,64 @@ public sealed class DuplicateResultView : ViewExposer
 {
     private static DuplicateResultView? s_instance;
 
-    public PlayableAssetData? viewInNextPuzzlePlayableData;
-    public PlayableAssetData? viewInResultCompletePlayableData;
-    public PlayableAssetData? viewInResultIncompletePlayableData;
-    public PlayableAssetData? viewInResultNoStarPlayableData;
-    public Label? nextPuzzleButtonText;
+    public PlayableAssetData viewInNextPuzzlePlayableData = null!;
+    public PlayableAssetData viewInResultCompletePlayableData = null!;
+    public PlayableAssetData viewInResultIncompletePlayableData = null!;
+    public PlayableAssetData viewInResultNoStarPlayableData = null!;
+    public Label nextPuzzleButtonText = null!;
     public string nextPuzzleLocalizedString = "DuplicateNextGrid";
-    public Label? starsCount;
-    public Label? starsCountText;
+    public Label starsCount = null!;
+    public Label starsCountText = null!;
     public string starsCountLocalizedString = "DuplicateStarsCount";
     public string pastStarsCountLocalizedString = "DuplicateDayStarsCount";
     public string pointsLocalizedString = "DuplicatePoints";
     public Label[] gridScores = [];
     public RectTransform[] starIcons = [];
-    public RectTransform? nextPuzzleButton;
-    public RectTransform? solutionButton;
+    public RectTransform nextPuzzleButton = null!;
+    public RectTransform solutionButton = null!;
     public DayData dayData;
 
+    /// <summary>The run's selected day, whose result the view shows.</summary>
+    public PuzzleSelection Selection = null!;
+
     public static DuplicateResultView? Instance => s_instance is { IsDestroyed: false } view ? view : null;
+
+    /// <summary>Takes the parts of the built view.</summary>
+    public void Wire(Screens.ResultScreen.Parts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        Selection = parts.Selection;
+        var clips = parts.Outcomes;
+        (viewInNextPuzzlePlayableData, viewInResultCompletePlayableData) = (clips.NextPuzzle, clips.Complete);
+        (viewInResultIncompletePlayableData, viewInResultNoStarPlayableData) = (clips.Incomplete, clips.NoStar);
+        (starIcons, gridScores, starsCount, starsCountText) = (parts.Stars, parts.GridScores, parts.StarsCount, parts.StarsCountText);
+        (nextPuzzleButton, nextPuzzleButtonText, solutionButton) = (parts.NextPuzzleButton, parts.NextPuzzleText, parts.SolutionButton);
+    }
+
+    /// <summary>The player goes on to the day's next grid: the play screen, back in the history, must not be passed through.</summary>
+    public void RequestPlay() => Selection.PlayRequested = true;
 
     /// <summary>The clip the view opened with.</summary>
     public PlayableAssetData? PlayedClip { get; private set; }
 
     public override async Task PrepareOpen(ViewEntityId from, CancellationToken cancellationToken)
     {
-        viewInNextPuzzlePlayableData?.EvaluateFirstFrame();
+        viewInNextPuzzlePlayableData.EvaluateFirstFrame();
         await base.PrepareOpen(from, cancellationToken);
         s_instance = this;
-        dayData = CalendarDataHelper.SelectedDayData;
+        dayData = Selection.SelectedDayData;
         var gridsLeft = !dayData.PlayedAllLevels;
-        if (gridsLeft && nextPuzzleButtonText is not null)
+        if (gridsLeft)
         {
             var next = !dayData.PlayedLevel1 ? 1 : !dayData.PlayedLevel2 ? 2 : 3;
             nextPuzzleButtonText.Text = Orvane.Platform.Localization.Localizer.Current.GetString(nextPuzzleLocalizedString, next);
         }
-        nextPuzzleButton?.SetActive(gridsLeft);
-        solutionButton?.SetActive(!gridsLeft);
+        nextPuzzleButton.SetActive(gridsLeft);
+        solutionButton.SetActive(!gridsLeft);
         var total = dayData.LevelStars;
-        if (starsCount is not null) starsCount.Text = total.ToString(CultureInfo.CurrentCulture);
-        var today = CalendarDataHelper.SelectedDay.Date == CalendarClock.Now.Date;
-        if (starsCountText is not null) starsCountText.Text = Orvane.Platform.Localization.Localizer.Current.GetString(today ? starsCountLocalizedString : pastStarsCountLocalizedString, total);
+        starsCount.Text = total.ToString(CultureInfo.CurrentCulture);
+        var today = Selection.SelectedDay.Date == CalendarClock.Now.Date;
+        starsCountText.Text = Orvane.Platform.Localization.Localizer.Current.GetString(today ? starsCountLocalizedString : pastStarsCountLocalizedString, total);
         for (var i = 0; i < gridScores.Length && i < 3; i++)
         {
             var score = dayData.Level(i).Score;
@@ -71,7 +89,6 @@ public sealed class DuplicateResultView : ViewExposer
             : total == 9 ? viewInResultCompletePlayableData
             : total > 0 ? viewInResultIncompletePlayableData
             : viewInResultNoStarPlayableData;
-        if (PlayedClip is null) return;
         Outcome(PlayedClip)?.SetActive(true);
         await PlayedClip.PlayThenWhenPausedAsync(cancellationToken);
     }
@@ -82,13 +99,8 @@ public sealed class DuplicateResultView : ViewExposer
         base.OnDestroyed();
     }
 
-    private IEnumerable<PlayableAssetData> Clips()
-    {
-        foreach (var clip in new[] { viewInNextPuzzlePlayableData, viewInResultCompletePlayableData, viewInResultIncompletePlayableData, viewInResultNoStarPlayableData })
-        {
-            if (clip is not null) yield return clip;
-        }
-    }
+    private PlayableAssetData[] Clips() =>
+        [viewInNextPuzzlePlayableData, viewInResultCompletePlayableData, viewInResultIncompletePlayableData, viewInResultNoStarPlayableData];
 
     /// <summary>The headline a clip brings in: the node its director sits on.</summary>
     private static Orvane.Platform.Scenes.Node? Outcome(PlayableAssetData clip) => clip.director?.Node;

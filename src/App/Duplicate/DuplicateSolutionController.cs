@@ -19,15 +19,15 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
 {
     private static DuplicateSolutionController? s_instance;
 
-    public CanvasGroup? solutionsGroup;
-    public CanvasGroup? bestSolutionOnlyGroup;
-    public Label? mySolutionButtonText;
-    public Label? bestSolutionButtonText;
-    public Label? bestSolutionOnlyButtonText;
+    public CanvasGroup solutionsGroup = null!;
+    public CanvasGroup bestSolutionOnlyGroup = null!;
+    public Label mySolutionButtonText = null!;
+    public Label bestSolutionButtonText = null!;
+    public Label bestSolutionOnlyButtonText = null!;
     public string mySolutionLocalizedString = "DuplicateMySolution";
     public string bestSolutionLocalizedString = "DuplicateBestSolution";
-    public RectTransform? previousPuzzleButton;
-    public RectTransform? nextPuzzleButton;
+    public RectTransform previousPuzzleButton = null!;
+    public RectTransform nextPuzzleButton = null!;
 
     private CancellationTokenSource? cancellationTokenSource = new();
     private DayData currentDayData;
@@ -43,6 +43,15 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
 
     public static bool HasInstance => Instance is not null;
 
+    /// <summary>Takes the parts of the built screen.</summary>
+    public void Wire(Screens.SolutionScreen.Parts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        WireBoard(parts.Board);
+        (previousPuzzleButton, nextPuzzleButton, solutionsGroup, bestSolutionOnlyGroup) = (parts.Previous, parts.Next, parts.Solutions, parts.BestSolutionOnly);
+        (mySolutionButtonText, bestSolutionButtonText, bestSolutionOnlyButtonText) = (parts.MySolutionText, parts.BestSolutionText, parts.BestSolutionOnlyText);
+    }
+
     public DayData CurrentDayData => currentDayData;
 
     /// <summary>The display started last (a move flying to the board), for tests to wait on.</summary>
@@ -52,11 +61,11 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
 
     public override async Task PrepareOpen(ViewEntityId from, CancellationToken cancellationToken)
     {
-        gameViewIn?.EvaluateFirstFrame();
+        gameViewIn.EvaluateFirstFrame();
         await base.PrepareOpen(from, cancellationToken);
         s_instance = this;
         currentPuzzleIndex = 0;
-        currentDayData = CalendarDataHelper.SelectedDayData;
+        currentDayData = Selection.SelectedDayData;
         if (!await TryPrepare(async () =>
             {
                 BorrowServices(this);
@@ -65,10 +74,7 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
             }))
             return;
         currentDayData = currentDayData with { ViewSolutions = true, HasValue = true };
-        CalendarDataHelper.SelectedDayData = currentDayData;
-        var month = CalendarDataHelper.SelectedMonthData ??= CalendarDataHelper.LoadMonthData(CalendarDataHelper.SelectedDay);
-        month.SetDayDate(currentDayData.Day, currentDayData);
-        CalendarDataHelper.SaveMonthData(month);
+        Selection.Store(currentDayData);
     }
 
     public override async Task Open(ViewEntityId from, CancellationToken cancellationToken)
@@ -153,15 +159,15 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
     protected override void ShowPlayControls(bool shown)
     {
         if (shown) return;
-        previousPuzzleButton?.SetActive(false);
-        nextPuzzleButton?.SetActive(false);
+        previousPuzzleButton.SetActive(false);
+        nextPuzzleButton.SetActive(false);
         ActivateButtonGroup(null);
     }
 
     private void ShowHeader()
     {
-        previousPuzzleButton?.SetActive(currentPuzzleIndex > 0);
-        nextPuzzleButton?.SetActive(currentPuzzleIndex < 2);
+        previousPuzzleButton.SetActive(currentPuzzleIndex > 0);
+        nextPuzzleButton.SetActive(currentPuzzleIndex < 2);
         SetPuzzleTitle();
     }
 
@@ -227,10 +233,10 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
             return;
         }
         SetupStarsGauge(RequirePuzzle());
-        var gauge = starsProgressBar?.WaitForCompletion(score) ?? Task.CompletedTask;
+        var gauge = starsProgressBar.WaitForCompletion(score);
         await FakeDragLetters(pending, fancy);
         lastTooltipCell = words!.CheckUpdatedCells(pending, highlight: true);
-        if (currentTurnScoreInfo is not null) Runtime.PointsBubble.Show(currentTurnScoreInfo, View, lastTooltipCell, score);
+        Runtime.PointsBubble.Show(currentTurnScoreInfo, View, lastTooltipCell, score);
         await gauge;
     }
 
@@ -263,7 +269,6 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
         ShownGroup = group;
         foreach (var candidate in new[] { solutionsGroup, bestSolutionOnlyGroup })
         {
-            if (candidate is null) continue;
             var shown = ReferenceEquals(candidate, group);
             candidate.Alpha = shown ? 1 : 0;
             candidate.BlocksRaycasts = shown;
@@ -271,10 +276,7 @@ public sealed class DuplicateSolutionController : DuplicateBoardScreen, IGameboa
         }
     }
 
-    private static void SetText(Label? label, string key, int score)
-    {
-        if (label is not null) label.Text = Localizer(key, score);
-    }
+    private static void SetText(Label label, string key, int score) => label.Text = Localizer(key, score);
 
     // The views' callbacks: the screen shows moves, it never plays them.
     public Task ValidatePendingLetters() => Task.CompletedTask;

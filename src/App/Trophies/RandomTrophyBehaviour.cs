@@ -15,16 +15,16 @@ public sealed class RandomTrophyBehaviour : Component
     public TrophyParts bronze = TrophyParts.Bronze;
     public TrophyParts silver = TrophyParts.Silver;
     public TrophyParts gold = TrophyParts.Gold;
-    public CanvasGroup? CupGroup;
-    public CanvasGroup? NoCupGroup;
-    public RectTransform? Stand;
-    public RectTransform? Stem;
-    public RectTransform? Cup;
-    public RectTransform? Shine;
-    public RectTransform? LeftHandle;
-    public RectTransform? RightHandle;
-    public RectTransform? Gem;
-    public RectTransform? CupContainer;
+    public CanvasGroup CupGroup = null!;
+    public CanvasGroup NoCupGroup = null!;
+    public RectTransform Stand = null!;
+    public RectTransform Stem = null!;
+    public RectTransform Cup = null!;
+    public RectTransform Shine = null!;
+    public RectTransform LeftHandle = null!;
+    public RectTransform RightHandle = null!;
+    public RectTransform Gem = null!;
+    public RectTransform CupContainer = null!;
 
     /// <summary>The side of the square the cup is drawn in.</summary>
     public float size = 100;
@@ -53,8 +53,8 @@ public sealed class RandomTrophyBehaviour : Component
 
     public void ShowLocked()
     {
-        if (NoCupGroup is not null) NoCupGroup.Alpha = 1;
-        if (CupGroup is not null) CupGroup.Alpha = 0;
+        NoCupGroup.Alpha = 1;
+        CupGroup.Alpha = 0;
         ShownLevel = TrophyModel.TrophyLevel.None;
     }
 
@@ -67,8 +67,8 @@ public sealed class RandomTrophyBehaviour : Component
     public void GenerateTrophy(TrophyParts parts, long periodId)
     {
         ArgumentNullException.ThrowIfNull(parts);
-        if (NoCupGroup is not null) NoCupGroup.Alpha = 0;
-        if (CupGroup is not null) CupGroup.Alpha = 1;
+        NoCupGroup.Alpha = 0;
+        CupGroup.Alpha = 1;
         var random = new CupRandom(unchecked((int)periodId));
         var stand = random.Next(parts.stands.Length);
         var cup = random.Next(parts.cups.Length);
@@ -89,7 +89,7 @@ public sealed class RandomTrophyBehaviour : Component
         Place(Stem, new TrophyPicture(0.1f, stemHeight / s, 0.02f, new Vector2(0.5f)), 0, standTop + stemHeight / 2, metal.Body);
         var cupY = standTop + stemHeight + cup.Height * s / 2;
         Place(Cup, cup, 0, cupY, metal.Body);
-        if (CupContainer is not null) CupContainer.SizeDelta = CupContainer.SizeDelta with { X = cup.Width * s };
+        CupContainer.SizeDelta = CupContainer.SizeDelta with { X = cup.Width * s };
         Place(Shine, new TrophyPicture(cup.Width * 0.14f, cup.Height * 0.6f, cup.Width * 0.07f, new Vector2(0.5f)), -cup.Width * s * 0.24f, cupY + cup.Height * s * 0.08f, metal.Shine);
         // Both handles hang from the cup's side at the height of its pivot; the picture's pivot is its inner edge.
         var handleY = cupY + (cup.Pivot.Y - 0.5f) * cup.Height * s + (0.5f - handle.Pivot.Y) * handle.Height * s;
@@ -98,12 +98,11 @@ public sealed class RandomTrophyBehaviour : Component
         Place(RightHandle, handle, handleX, handleY, metal.Shade);
         var gemY = cupY + (cup.Pivot.Y - 0.5f) * cup.Height * s;
         Place(Gem, gem, 0, gemY, metal.Gem);
-        if (Gem is not null) Gem.LocalRotation = 45;
+        Gem.LocalRotation = 45;
     }
 
-    private void Place(RectTransform? part, TrophyPicture picture, float x, float y, Swatch colour)
+    private void Place(RectTransform part, TrophyPicture picture, float x, float y, Swatch colour)
     {
-        if (part is null) return;
         part.SizeDelta = new Vector2(picture.Width * size, picture.Height * size);
         part.AnchoredPosition = new Vector2(x, y);
         if (part.GetComponent<Image>() is { } image) image.CornerRadius = picture.Radius * size;

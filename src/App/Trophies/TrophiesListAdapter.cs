@@ -6,19 +6,16 @@ namespace Trophies;
 /// <summary>Feeds the hall's recycling list with lines; each row is built from the row template and rebound as it scrolls.</summary>
 public sealed class TrophiesListAdapter : Component, IRecyclingListSource
 {
-    public RecyclingList? List;
+    public RecyclingList List = null!;
 
     /// <summary>Builds one row (its <see cref="TrophyLineElementBehaviour"/> on it) under the list's content.</summary>
-    public Func<RectTransform>? RowTemplate;
+    public Func<RectTransform> RowTemplate = null!;
 
     public List<TrophyLineModel> Data { get; private set; } = [];
 
     public int Count => Data.Count;
 
-    protected override void OnCreated()
-    {
-        if (List is not null) List.Source = this;
-    }
+    protected override void OnCreated() => List.Source = this;
 
     public void OnDataRetrieved(IEnumerable<TrophyLineModel> lines)
     {
@@ -32,11 +29,11 @@ public sealed class TrophiesListAdapter : Component, IRecyclingListSource
         OnDataUpdated();
     }
 
-    public void OnDataUpdated() => List?.Refresh();
+    public void OnDataUpdated() => List.Refresh();
 
     public RectTransform CreateItem(RectTransform content)
     {
-        var row = RowTemplate?.Invoke() ?? throw new InvalidOperationException("The trophy list has no row template.");
+        var row = RowTemplate();
         content.AddChild(row);
         return row;
     }

@@ -14,20 +14,17 @@ public static class TrophyArt
         var cupGroup = new RectTransform("CupGroup") { Placement = Placement.Centre(size, size), Components = { new CanvasGroup() } };
         var container = new RectTransform("CupContainer") { Placement = Placement.Centre(size, size) };
         RectTransform Part(string part) => (RectTransform)container.AddChild(UiKit.Fill(part, DuplicatePalette.Locked, Placement.Centre(1, 1)));
-        trophy = new RandomTrophyBehaviour { size = size, CupContainer = container };
-        trophy.LeftHandle = Part("LeftHandle");
-        trophy.RightHandle = Part("RightHandle");
-        trophy.Stand = Part("Stand");
-        trophy.Stem = Part("Stem");
-        trophy.Cup = Part("Cup");
-        trophy.Shine = Part("Shine");
-        trophy.Gem = Part("Gem");
+        // The handles first: the cup is drawn over their inner edges.
+        var (left, right) = (Part("LeftHandle"), Part("RightHandle"));
+        var (stand, stem, cup, shine, gem) = (Part("Stand"), Part("Stem"), Part("Cup"), Part("Shine"), Part("Gem"));
         cupGroup.AddChild(container);
         root.AddChild(locked);
         root.AddChild(cupGroup);
-        trophy.CupGroup = cupGroup.GetComponent<CanvasGroup>();
-        trophy.NoCupGroup = locked.GetComponent<CanvasGroup>();
-        root.AddComponent(trophy);
+        trophy = root.AddComponent(new RandomTrophyBehaviour
+        {
+            size = size, CupContainer = container, CupGroup = cupGroup.GetComponent<CanvasGroup>()!, NoCupGroup = locked.GetComponent<CanvasGroup>()!,
+            LeftHandle = left, RightHandle = right, Stand = stand, Stem = stem, Cup = cup, Shine = shine, Gem = gem,
+        });
         trophy.ShowLocked();
         return root;
     }

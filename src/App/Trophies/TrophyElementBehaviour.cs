@@ -9,42 +9,42 @@ namespace Trophies;
 /// <summary>One month of the hall: its name, its stars against the month's maximum with a fill bar, and its cup.</summary>
 public sealed class TrophyElementBehaviour : Component
 {
-    public RandomTrophyBehaviour? TrophyBehaviour;
-    public Label? MonthText;
-    public Label? StarsText;
-    public Image? StarsProgression;
-    public Button? Button;
-    public RectTransform? Content;
+    public RandomTrophyBehaviour TrophyBehaviour = null!;
+    public Label MonthText = null!;
+    public Label StarsText = null!;
+    public Image StarsProgression = null!;
+    public Button Button = null!;
+    public RectTransform Content = null!;
     public TrophyModel currentModel;
 
-    protected override void OnCreated()
-    {
-        if (Button is not null) Button.Clicked += Tapped;
-    }
+    /// <summary>The run's selection of the puzzle screens, which a tap points at the month.</summary>
+    public PuzzleSelection Selection = null!;
+
+    protected override void OnCreated() => Button.Clicked += Tapped;
 
     public void Configure(TrophyModel model)
     {
         currentModel = model;
-        if (Button is not null) Button.Interactable = model.HasValue && CalendarDataHelper.IsPlayableMonth(model.Date, out _);
+        Button.Interactable = model.HasValue && CalendarDataHelper.IsPlayableMonth(model.Date, out _);
         if (!model.HasValue)
         {
-            Content?.SetActive(false);
+            Content.SetActive(false);
             return;
         }
-        Content?.SetActive(true);
-        if (MonthText is not null) MonthText.Text = Capitalised(Localizer.Current.MonthName(model.Date.Month));
+        Content.SetActive(true);
+        MonthText.Text = Capitalised(Localizer.Current.MonthName(model.Date.Month));
         var max = CalendarDataHelper.GetNbStarForMonth(model.Date);
-        if (StarsText is not null) StarsText.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0}/{1}", model.Stars, max);
-        if (StarsProgression is not null) StarsProgression.FillAmount = Math.Clamp((float)model.Stars / max, 0f, 1f);
-        TrophyBehaviour?.Configure(model);
+        StarsText.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0}/{1}", model.Stars, max);
+        StarsProgression.FillAmount = Math.Clamp((float)model.Stars / max, 0f, 1f);
+        TrophyBehaviour.Configure(model);
     }
 
     /// <summary>Opens the calendar on that month, keeping the hall in the history.</summary>
     public void Tapped()
     {
         if (!currentModel.HasValue) return;
-        CalendarDataHelper.SelectedDay = currentModel.Date;
-        CalendarDataHelper.LetCurrentSelectionInCalendarOpening = true;
+        Selection.SelectedDay = currentModel.Date;
+        Selection.LetCurrentSelectionInCalendarOpening = true;
         NavigationManager.Instance?.Open(ViewEntityId.DuplicateCalendar, ignorePause: false, trashHistory: false);
     }
 

@@ -16,9 +16,6 @@ public sealed class CalendarFixture : IDisposable
         Today = today;
         App = new ShellFixture();
         if (tutorialSeen) UserDataHelper.DuplicateTutoSeen = true;
-        CalendarDataHelper.SelectedDayData = default;
-        CalendarDataHelper.SelectedDay = default;
-        CalendarDataHelper.LetCurrentSelectionInCalendarOpening = false;
         global::Trophies.TrophyManager.Reset();
     }
 

@@ -20,7 +20,7 @@ public sealed class CalendarViewTests
         f.OpenCalendar();
 
         var calendar = f.Calendar;
-        Assert.Equal(new DateTime(2025, 3, 1), CalendarDataHelper.SelectedDay);
+        Assert.Equal(new DateTime(2025, 3, 1), calendar.Selection.SelectedDay);
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(f.Cell(i).Shown));
         Assert.True(f.Cell(5).Shown);
         Assert.True(f.Day(1).Playable);
@@ -51,7 +51,7 @@ public sealed class CalendarViewTests
         {
             f.Tap(f.Day(day));
             Assert.Same(group, calendar.ShownGroup);
-            Assert.Equal(new DateTime(2025, 3, day), CalendarDataHelper.SelectedDay);
+            Assert.Equal(new DateTime(2025, 3, day), calendar.Selection.SelectedDay);
         }
         Assert.Equal(6 + 9 + 3 + 1, CalendarDataHelper.LoadMonthData(march).NbStars);
         Assert.Equal("19", calendar.cupsScore!.Text);
@@ -69,13 +69,13 @@ public sealed class CalendarViewTests
         Assert.False(calendar.previousMonthButton!.Interactable);
         calendar.PreviousCalendarMonth();
         Assert.Equal(new DateTime(2024, 4, 1), calendar.SelectedMonth);
-        Assert.Equal(new DateTime(2024, 4, 1), CalendarDataHelper.SelectedDay);
+        Assert.Equal(new DateTime(2024, 4, 1), calendar.Selection.SelectedDay);
 
         calendar.SelectedMonth = new DateTime(2025, 4, 1);
         Assert.Equal(new DateTime(2024, 4, 1), calendar.SelectedMonth);
         calendar.SelectedMonth = new DateTime(2025, 2, 1);
         calendar.NextCalendarMonth();
-        Assert.Equal(new DateTime(2025, 3, 20), CalendarDataHelper.SelectedDay);
+        Assert.Equal(new DateTime(2025, 3, 20), calendar.Selection.SelectedDay);
     }
 
     [Fact]

@@ -20,8 +20,6 @@ public sealed class DuplicateFlowFixture : IDisposable
         Today = today;
         CalendarClock.Set(() => Today);
         global::Trophies.TrophyManager.Reset();
-        CalendarDataHelper.SelectedDayData = default;
-        CalendarDataHelper.SelectedMonthData = null;
         Versus = new VersusFixture(drawnBoard: true);
         Versus.Start();
         UserDataHelper.DuplicateTutoSeen = true;

@@ -84,7 +84,6 @@ public sealed class DuplicatePlayFlowTests
     public void ARefusedPlay_StoresNothing_AndLeavesTheGridAsItWas()
     {
         using var f = new DuplicateFlowFixture(Today);
-        CalendarDataHelper.SelectedDayData = default;
         f.OpenCalendar();
         f.StartPlay();
         var screen = f.Play;

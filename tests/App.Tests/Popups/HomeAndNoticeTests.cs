@@ -15,19 +15,16 @@ namespace Orvane.App.Tests.Popups;
 public sealed class HomeAndNoticeTests : IDisposable
 {
     private readonly ShellFixture _app = new();
-    // The tests replace these; the next test class gets the real ones back.
-    private readonly Func<bool> _playedAnyLevels = DuplicateToday.PlayedAnyLevels;
-    private readonly Func<DayData> _record = DuplicateToday.Record;
-    private readonly Action? _updateGameboardCalendarButton = DuplicateToday.UpdateGameboardCalendarButton;
 
     public HomeAndNoticeTests() => _app.Start();
 
-    public void Dispose()
+    public void Dispose() => _app.Dispose();
+
+    /// <summary>Stores today's grids as the player left them.</summary>
+    private static void StoreToday(DayData day)
     {
-        DuplicateToday.PlayedAnyLevels = _playedAnyLevels;
-        DuplicateToday.Record = _record;
-        DuplicateToday.UpdateGameboardCalendarButton = _updateGameboardCalendarButton;
-        _app.Dispose();
+        var today = CalendarClock.Now;
+        Orvane.App.Tests.Duplicate.CalendarFixture.Store(today, day with { Day = today.Day });
     }
 
     private HomeView OpenHome()
@@ -60,7 +57,7 @@ public sealed class HomeAndNoticeTests : IDisposable
     {
         UserDataHelper.DuplicateUnlocked = true;
         UserDataHelper.DuplicateHomeTutoSeen = true;
-        DuplicateToday.PlayedAnyLevels = () => played;
+        if (played) StoreToday(new DayData(1) with { Level2Score = 12, Level2Stars = 1 });
         var home = OpenHome();
 
         Assert.True(home.duplicateButton!.Interactable);
@@ -99,22 +96,22 @@ public sealed class HomeAndNoticeTests : IDisposable
     [Fact]
     public void ClosingTheUnlockNotice_UnlocksThePuzzles_AndTheScreensButtonFollowsAtOnce()
     {
-        var updated = 0;
-        DuplicateToday.UpdateGameboardCalendarButton = () => updated++;
+        var board = _app.Host.World.Roots.Last(r => r.Name == "GameView" && r.IsLive).GetComponentInChildren<GameboardCalendarButtonBehaviour>()!;
+        Assert.Equal(0f, board.buttonGroup!.Alpha);
         _app.Navigation.Open(PopupEntityId.DuplicateUnlocked);
         _app.WaitForPopup(PopupEntityId.DuplicateUnlocked);
         _app.Click("Later");
         _app.WaitForNoPopup();
 
         Assert.True(UserDataHelper.DuplicateUnlocked);
-        Assert.Equal(1, updated);
+        Assert.Equal((1f, true), (board.buttonGroup.Alpha, board.buttonGroup.Interactable));
         Assert.Equal(ViewEntityId.Game, _app.CurrentView);
     }
 
     [Fact]
     public void TheUnlockNotice_ShowsTheBoardsCalendarButtonWithTodaysStars_WhichIsOnlyAPicture()
     {
-        DuplicateToday.Record = static () => new DayData(12) with { Level1Score = 3, Level1Stars = 3, Level2Score = 4, Level2Stars = 1 };
+        StoreToday(new DayData(1) with { Level1Score = 3, Level1Stars = 3, Level2Score = 4, Level2Stars = 1 });
         _app.Navigation.Open(PopupEntityId.DuplicateUnlocked);
         _app.WaitForPopup(PopupEntityId.DuplicateUnlocked);
         var notice = _app.Host.World.Roots.Last(r => r.Name == "DuplicateUnlockedPopup" && r.IsLive);

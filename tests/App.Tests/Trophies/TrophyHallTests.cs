@@ -74,7 +74,7 @@ public sealed class TrophyHallViewTests
         f.App.Ui.Click((Orvane.Platform.Ui.RectTransform)cells[1].Node);
         f.App.Host.RunUntil("the calendar", () => f.App.CurrentView == global::Navigation.ViewEntityId.DuplicateCalendar && f.App.ViewsAtRest);
         Assert.Equal(new DateTime(2025, 2, 3), f.Calendar.SelectedMonth);
-        Assert.Equal(new DateTime(2025, 2, 3), global::Duplicate.CalendarDataHelper.SelectedDay);
+        Assert.Equal(new DateTime(2025, 2, 3), f.Calendar.Selection.SelectedDay);
     }
 
     [Fact]

@@ -7,16 +7,15 @@ namespace Duplicate.Behaviours;
 /// <summary>The month grid: 42 cells in rows of seven from Monday, filled from the month's record.</summary>
 public sealed class CalendarMonthManager : Component
 {
-    public Label? month;
+    public Label month = null!;
     public CalendarDayManager[] days = [];
-    public DuplicateCalendarController? DuplicateCalendarController;
+    public DuplicateCalendarController DuplicateCalendarController = null!;
 
     public void Init(DateTime date)
     {
         var now = CalendarClock.Now;
         var pastMonth = date.Year != now.Year || date.Month != now.Month;
-        if (month is not null)
-            month.Text = Localizer.Current.MonthName(date.Month) + " " + date.Year.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        month.Text = Localizer.Current.MonthName(date.Month) + " " + date.Year.ToString(System.Globalization.CultureInfo.CurrentCulture);
         var first = new DateTime(date.Year, date.Month, 1);
         var offset = ((int)first.DayOfWeek + 6) % 7;
         var daysInMonth = DateTime.DaysInMonth(date.Year, date.Month);
@@ -36,5 +35,5 @@ public sealed class CalendarMonthManager : Component
         }
     }
 
-    private void Select(DayData day) => DuplicateCalendarController?.SelectDay(day);
+    private void Select(DayData day) => DuplicateCalendarController.SelectDay(day);
 }

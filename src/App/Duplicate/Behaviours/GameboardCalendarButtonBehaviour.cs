@@ -14,9 +14,9 @@ public sealed class GameboardCalendarButtonBehaviour : Component
 {
     private static readonly List<GameboardCalendarButtonBehaviour> s_live = [];
 
-    public CanvasGroup? buttonGroup;
-    public CanvasGroup? notPlayedGroup;
-    public CanvasGroup? starsGroup;
+    public CanvasGroup buttonGroup = null!;
+    public CanvasGroup notPlayedGroup = null!;
+    public CanvasGroup starsGroup = null!;
     public RectTransform[] starIcons = [];
     public Swatch playedIconColor = DuplicatePalette.StarPlayed;
     public Swatch succeededIconColor = DuplicatePalette.StarEarned;
@@ -50,7 +50,6 @@ public sealed class GameboardCalendarButtonBehaviour : Component
 
     public void SetEnabled(bool enable)
     {
-        if (buttonGroup is null) return;
         buttonGroup.Alpha = enable ? 1 : 0;
         buttonGroup.BlocksRaycasts = enable;
         buttonGroup.Interactable = enable;
@@ -71,9 +70,8 @@ public sealed class GameboardCalendarButtonBehaviour : Component
         StarIcons.Colour(starIcons, dayData, dayData.ViewSolutions, playedIconColor, succeededIconColor, solutionIconColor);
     }
 
-    private static void Show(CanvasGroup? group, bool shown)
+    private static void Show(CanvasGroup group, bool shown)
     {
-        if (group is null) return;
         group.Alpha = shown ? 1 : 0;
         group.BlocksRaycasts = shown;
     }
@@ -99,7 +97,7 @@ public sealed class GameboardCalendarButtonBehaviour : Component
         button.AddChild(notPlayed);
         button.AddComponent(new GameboardCalendarButtonBehaviour
         {
-            buttonGroup = button.GetComponent<CanvasGroup>(), starsGroup = stars.GetComponent<CanvasGroup>(), notPlayedGroup = notPlayed.GetComponent<CanvasGroup>(), starIcons = icons,
+            buttonGroup = button.GetComponent<CanvasGroup>()!, starsGroup = stars.GetComponent<CanvasGroup>()!, notPlayedGroup = notPlayed.GetComponent<CanvasGroup>()!, starIcons = icons,
         });
         return button;
     }

@@ -16,8 +16,8 @@ public sealed class ProgressBarWithHiddenRangesBehaviour : Component
     public const string CompleteAnimationValue = "StarGaugeComplete";
 
     public ScoreBehaviour[] Scores = [];
-    public Image? progressBar;
-    public RectTransform? snapToProgressTransform;
+    public Image progressBar = null!;
+    public RectTransform snapToProgressTransform = null!;
     public bool doOnUpdate = true;
     public float animationDuration = 1.2f;
     public float hiddenRangeMargin = 0.05f;
@@ -40,7 +40,7 @@ public sealed class ProgressBarWithHiddenRangesBehaviour : Component
 
     public float CurrentCompletion => currentCompletion;
 
-    public float Fill => progressBar?.FillAmount ?? GetDisplayPosition();
+    public float Fill => progressBar.FillAmount;
 
     public void SetupGauge(int max, ReadOnlySpan<int> steps)
     {
@@ -95,14 +95,13 @@ public sealed class ProgressBarWithHiddenRangesBehaviour : Component
     public void UpdateCompletion(bool snapToCompletion)
     {
         var fill = snapToCompletion ? currentCompletion : GetDisplayPosition();
-        if (progressBar is not null) progressBar.FillAmount = fill;
-        if (snapToProgressTransform is not null) SnapTransformToProgress();
+        progressBar.FillAmount = fill;
+        SnapTransformToProgress();
     }
 
     /// <summary>The tip object is a child of the bar: its horizontal anchors follow the fill (clamped to the bar).</summary>
     public void SnapTransformToProgress()
     {
-        if (snapToProgressTransform is null || progressBar is null) return;
         var x = Math.Clamp(progressBar.FillAmount, 0f, 1f);
         snapToProgressTransform.AnchorMin = snapToProgressTransform.AnchorMin with { X = x };
         snapToProgressTransform.AnchorMax = snapToProgressTransform.AnchorMax with { X = x };

@@ -10,10 +10,10 @@ public sealed class ScoreBehaviour : Component
 {
     public const string Scored = "Scored";
 
-    public Label? scoreText;
+    public Label scoreText = null!;
 
     /// <summary>The star shown once scored; its unlit twin stays beneath it.</summary>
-    public RectTransform? litStar;
+    public RectTransform litStar = null!;
 
     public int score;
 
@@ -22,7 +22,7 @@ public sealed class ScoreBehaviour : Component
     public void SetScore(int sc, float percent)
     {
         score = sc;
-        if (scoreText is not null) scoreText.Text = sc.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        scoreText.Text = sc.ToString(System.Globalization.CultureInfo.CurrentCulture);
         if (Node is RectTransform rect)
         {
             rect.AnchorMin = rect.AnchorMin with { X = percent };
@@ -34,7 +34,6 @@ public sealed class ScoreBehaviour : Component
     {
         if (IsScored == scored) return;
         IsScored = scored;
-        if (litStar is null) return;
         litStar.SetActive(scored);
         if (!scored) return;
         litStar.LocalScale = new System.Numerics.Vector2(0.2f);

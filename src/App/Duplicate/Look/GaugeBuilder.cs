@@ -39,7 +39,7 @@ public static class GaugeBuilder
             var value = UiKit.Literal("Value", string.Empty, Placement.BottomCentre(star * 1.6f, barHeight * 1.6f), barHeight * 1.15f, Palette.Muted, wrap: false);
             marker.AddChild(value);
             track.AddChild(marker);
-            scores[i] = marker.AddComponent(new ScoreBehaviour { scoreText = value.GetComponent<Label>(), litStar = lit });
+            scores[i] = marker.AddComponent(new ScoreBehaviour { scoreText = value.GetComponent<Label>()!, litStar = lit });
         }
         gauge = root.AddComponent(new ProgressBarWithHiddenRangesBehaviour { Scores = scores, progressBar = fillImage, snapToProgressTransform = tip });
         return root;

@@ -12,9 +12,9 @@ namespace Duplicate.Look;
 /// </summary>
 public sealed class PlayButtonLook : Component
 {
-    public DuplicateGameboardController? screen;
-    public DarkModeColor? face;
-    public Node? playModeMark;
+    public DuplicateGameboardController screen = null!;
+    public DarkModeColor face = null!;
+    public Node playModeMark = null!;
 
     private (bool Confirm, bool PlayMode)? _shown;
 
@@ -29,16 +29,12 @@ public sealed class PlayButtonLook : Component
 
     protected override void OnUpdate(FrameTime time)
     {
-        if (screen is null) return;
         var state = (screen.ConfirmPass, screen.ButtonPlayMode);
         if (state == _shown) return;
         _shown = state;
-        if (face is not null)
-        {
-            var colour = state.ConfirmPass ? Palette.Danger : Palette.Primary;
-            (face.defaultColor, face.darkModeColor) = (colour.Light, colour.Dark);
-            face.ToggleDarkMode(DarkModeManager.Instance.IsDarkModeEnabled);
-        }
-        playModeMark?.SetActive(state.ButtonPlayMode);
+        var colour = state.ConfirmPass ? Palette.Danger : Palette.Primary;
+        (face.defaultColor, face.darkModeColor) = (colour.Light, colour.Dark);
+        face.ToggleDarkMode(DarkModeManager.Instance.IsDarkModeEnabled);
+        playModeMark.SetActive(state.ButtonPlayMode);
     }
 }

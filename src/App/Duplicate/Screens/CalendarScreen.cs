@@ -23,7 +23,20 @@ public static class CalendarScreen
     public const float SummaryTop = 568;
     public const float ActionsTop = 826;
 
-    public static RectTransform Build()
+    /// <summary>What the builder hands to the calendar's controller, in one place.</summary>
+    public sealed record Parts(PuzzleSelection Selection, MonthRowParts Month, Label[] WeekDays, CalendarDayManager[] Days, CupsParts Cups, ActionGroups Actions);
+
+    public sealed record MonthRowParts(RectTransform Root, CalendarMonthManager Manager, Button Previous, Button Next);
+
+    /// <summary>One cup of the summary: its drawing, its threshold and the check mark of a reached threshold.</summary>
+    public sealed record CupParts(RandomTrophyBehaviour Trophy, Label Threshold, RectTransform Check);
+
+    public sealed record CupsParts(RectTransform Root, CupParts Bronze, CupParts Silver, CupParts Gold, ProgressBarWithHiddenRangesBehaviour Gauge, Label Score);
+
+    /// <summary>The four action groups of the selected day: play, continue, replay or solution.</summary>
+    public sealed record ActionGroups(RectTransform Root, CanvasGroup Play, CanvasGroup Continue, CanvasGroup Replay, CanvasGroup Solution);
+
+    public static RectTransform Build(PuzzleSelection selection)
     {
         var controller = new DuplicateCalendarController();
         var root = UiKit.Root(ViewCatalog.Address(ViewEntityId.DuplicateCalendar), ViewBuilder.ViewSortingOrder, raycaster: true,
@@ -31,15 +44,21 @@ public static class CalendarScreen
             UiKit.SecondaryButton(MenuItem.Back(), Placement.TopLeft(130, 48).Right(16).Down(16)),
             UiKit.Text("Title", "Daily puzzles", Placement.TopCentre(240, 48).Down(16), 30, Palette.Title, wrap: false),
             UiKit.SecondaryButton(MenuItem.View("Trophy hall", ViewEntityId.TrophyHall), Placement.TopRight(130, 48).Left(16).Down(16)));
-        root.AddChild(MonthRow(controller));
-        root.AddChild(WeekDays(controller));
-        root.AddChild(Grid(controller));
-        root.AddChild(Summary(controller));
-        root.AddChild(Actions(controller));
+        var month = MonthRow(controller);
+        root.AddChild(month.Root);
+        var (weekDays, weekDayLabels) = WeekDays();
+        root.AddChild(weekDays);
+        var (grid, days) = Grid();
+        root.AddChild(grid);
+        var cups = Summary();
+        root.AddChild(cups.Root);
+        var actions = Actions();
+        root.AddChild(actions.Root);
+        controller.Wire(new Parts(selection, month, weekDayLabels, days, cups, actions));
         return ScreenRoot.Expose(root, controller);
     }
 
-    private static RectTransform MonthRow(DuplicateCalendarController controller)
+    private static MonthRowParts MonthRow(DuplicateCalendarController controller)
     {
         var row = new RectTransform("MonthRow") { Placement = Placement.TopCentre(500, 52).Down(84) };
         var previous = UiKit.SecondaryButton(new MenuItem("Previous month", static _ => { }), Placement.MiddleLeft(64, 48));
@@ -48,13 +67,11 @@ public static class CalendarScreen
         row.AddChild(previous);
         row.AddChild(month);
         row.AddChild(next);
-        controller.previousMonthButton = previous.GetComponent<Button>();
-        controller.nextMonthButton = next.GetComponent<Button>();
-        controller.MonthManager = row.AddComponent(new CalendarMonthManager { month = month.GetComponent<Label>(), DuplicateCalendarController = controller });
-        return row;
+        var manager = row.AddComponent(new CalendarMonthManager { month = month.GetComponent<Label>()!, DuplicateCalendarController = controller });
+        return new MonthRowParts(row, manager, previous.GetComponent<Button>()!, next.GetComponent<Button>()!);
     }
 
-    private static RectTransform WeekDays(DuplicateCalendarController controller)
+    private static (RectTransform Row, Label[] Labels) WeekDays()
     {
         var row = new RectTransform("WeekDays") { Placement = Placement.TopCentre(GridWidth, 26).Down(146) };
         var labels = new Label[7];
@@ -65,13 +82,12 @@ public static class CalendarScreen
             labels[i].ShrinkToFit = true;
             row.AddChild(label);
         }
-        controller.weekDays = labels;
-        return row;
+        return (row, labels);
     }
 
     private static float GridWidth => 7 * CellWidth + 6 * CellGap;
 
-    private static RectTransform Grid(DuplicateCalendarController controller)
+    private static (RectTransform Grid, CalendarDayManager[] Days) Grid()
     {
         var grid = new RectTransform("Days")
         {
@@ -86,8 +102,7 @@ public static class CalendarScreen
             grid.AddChild(cell);
             days[i] = cell.GetComponent<CalendarDayManager>()!;
         }
-        controller.MonthManager!.days = days;
-        return grid;
+        return (grid, days);
     }
 
     private static RectTransform DayCell(int index, ToggleGroup radio)
@@ -124,12 +139,13 @@ public static class CalendarScreen
         return cell;
     }
 
-    private static RectTransform Summary(DuplicateCalendarController controller)
+    private static CupsParts Summary()
     {
         var card = UiKit.Card(Placement.TopCentre(500, 236).Down(SummaryTop));
         card.Name = "Cups";
         var xs = new[] { -160f, 0f, 160f };
         var levels = new[] { TrophyModel.TrophyLevel.Bronze, TrophyModel.TrophyLevel.Silver, TrophyModel.TrophyLevel.Gold };
+        var cups = new CupParts[3];
         for (var i = 0; i < 3; i++)
         {
             var cup = TrophyArt.Build(levels[i] + "Cup", Placement.TopCentre(92, 92).Down(10).Right(xs[i]), 92, out var trophy);
@@ -138,13 +154,7 @@ public static class CalendarScreen
             card.AddChild(cup);
             card.AddChild(threshold);
             card.AddChild(check);
-            var label = threshold.GetComponent<Label>();
-            switch (i)
-            {
-                case 0: (controller.cupBronze, controller.cupsBronzeScore, controller.checkBronze) = (trophy, label, check); break;
-                case 1: (controller.cupSilver, controller.cupsSilverScore, controller.checkSilver) = (trophy, label, check); break;
-                default: (controller.cupGold, controller.cupsGoldScore, controller.checkGold) = (trophy, label, check); break;
-            }
+            cups[i] = new CupParts(trophy, threshold.GetComponent<Label>()!, check);
         }
         var gauge = GaugeBuilder.Build("CupsGauge", Placement.TopCentre(360, 60).Down(150).Left(50), 340, 14, 3, out var bar);
         bar.hiddenRangeMargin = 0.02f;
@@ -152,23 +162,21 @@ public static class CalendarScreen
         var total = UiKit.Literal("Stars", "0", Placement.TopRight(80, 36).Left(40).Down(160), 28, Palette.Title, wrap: false);
         card.AddChild(total);
         card.AddChild(Shapes.Star("StarIcon", DuplicatePalette.StarEarned, 26, Placement.TopRight(26, 26).Left(18).Down(165)));
-        controller.cupsProgressBar = bar;
-        controller.cupsScore = total.GetComponent<Label>();
-        return card;
+        return new CupsParts(card, cups[0], cups[1], cups[2], bar, total.GetComponent<Label>()!);
     }
 
-    private static RectTransform Actions(DuplicateCalendarController controller)
+    private static ActionGroups Actions()
     {
         var actions = new RectTransform("Actions") { Placement = Placement.TopCentre(500, 64).Down(ActionsTop) };
-        controller.playButtonGroup = Group(actions, "PlayGroup", UiKit.PrimaryButton(MenuItem.Action("Play", ActionIdEnum.DuplicatePlayLevel), Placement.Centre(260, 64)));
-        controller.playAlreadyStartedButtonGroup = Group(actions, "ContinueGroup",
+        var play = Group(actions, "PlayGroup", UiKit.PrimaryButton(MenuItem.Action("Play", ActionIdEnum.DuplicatePlayLevel), Placement.Centre(260, 64)));
+        var resume = Group(actions, "ContinueGroup",
             UiKit.PrimaryButton(MenuItem.Action("Continue", ActionIdEnum.DuplicatePlayLevel), Placement.Centre(260, 64)));
-        controller.replayButtonGroup = Group(actions, "ReplayGroup",
+        var replay = Group(actions, "ReplayGroup",
             UiKit.PrimaryButton(MenuItem.Popup("Replay", PopupEntityId.DuplicateReplay), Placement.Centre(236, 64).Left(124)),
             UiKit.SecondaryButton(MenuItem.Popup("See the solution", PopupEntityId.DuplicateSeeSolution), Placement.Centre(236, 64).Right(124)));
-        controller.solutionButtonGroup = Group(actions, "SolutionGroup",
+        var solution = Group(actions, "SolutionGroup",
             UiKit.PrimaryButton(MenuItem.Action("Solutions", ActionIdEnum.DuplicateSeeSolution), Placement.Centre(260, 64)));
-        return actions;
+        return new ActionGroups(actions, play, resume, replay, solution);
     }
 
     private static CanvasGroup Group(RectTransform parent, string name, params RectTransform[] buttons)

@@ -3,6 +3,7 @@ using Managers;
 using Orvane.Engine.Model;
 using Orvane.Platform.Ui;
 using Runtime.Look;
+using Ui.Animation;
 using Versus;
 
 namespace Duplicate.Screens;
@@ -14,6 +15,11 @@ public static class DuplicateBoardLayout
     public const float GaugeTop = 50;
     public const float HelpTop = 730;
     public const float ButtonsTop = 776;
+
+    /// <summary>What both board screens' builders hand to <see cref="DuplicateBoardScreen"/>: the day, the board and the header.</summary>
+    public sealed record BoardParts(
+        PuzzleSelection Selection, BoardView Board, PlayableAssetData ViewIn, Label Title, Behaviours.ProgressBarWithHiddenRangesBehaviour Gauge,
+        Runtime.GridLetterInfosExposer Bubble, RectTransform Unavailable);
 
     /// <summary>The board views (no AI rack) moved under a new root named <paramref name="name"/>, with its canvas and fader.</summary>
     public static (RectTransform Root, BoardView Board) Build(string name)
@@ -34,14 +40,13 @@ public static class DuplicateBoardLayout
     }
 
     /// <summary>What the screen says over its board when the day's puzzles cannot be read; hidden until then.</summary>
-    public static RectTransform Notice(DuplicateBoardScreen screen)
+    public static RectTransform Notice()
     {
         var card = UiKit.Card(Placement.TopCentre(440, 150).Down(260));
         card.Name = "UnavailableNotice";
         var text = UiKit.Text("UnavailableText", DuplicateBoardScreen.UnavailableKey, Placement.Inset(24, 20, 24, 20), UiKit.SubtitleSize, Palette.Text);
         card.AddChild(text);
         card.SetActive(false);
-        screen.unavailableNotice = card;
         return card;
     }
 

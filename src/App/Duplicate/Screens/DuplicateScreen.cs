@@ -13,10 +13,17 @@ namespace Duplicate.Screens;
 /// </summary>
 public static class DuplicateScreen
 {
-    public static RectTransform Build()
+    /// <summary>What the builder hands to the play screen, in one place.</summary>
+    public sealed record Parts(DuplicateBoardLayout.BoardParts Board, Button Play, Label PlayText, Label ShuffleText, Label Help, GridResultParts Result);
+
+    /// <summary>The result of the grid just played, over the board.</summary>
+    public sealed record GridResultParts(RectTransform Root, Label Title, Label Score, RectTransform[] Stars, Button Next, Label NextText, Button DayResult);
+
+    public static RectTransform Build(PuzzleSelection selection)
     {
         var (root, board) = DuplicateBoardLayout.Build(ViewCatalog.Address(ViewEntityId.DuplicateGameboard));
-        var controller = new DuplicateGameboardController { board = board, gameViewIn = Clips.BoardIn(root, board.Grid) };
+        var viewIn = Clips.BoardIn(root, board.Grid);
+        var controller = new DuplicateGameboardController();
         var title = UiKit.Literal("GridTitle", string.Empty, Placement.TopCentre(200, 36).Down(DuplicateBoardLayout.HeaderTop), 28, Palette.Title, wrap: false);
         var gauge = GaugeBuilder.Build("StarsGauge", Placement.TopCentre(440, 46).Down(DuplicateBoardLayout.GaugeTop), 400, 12, 3, out var bar);
         var help = UiKit.Literal("HelpText", string.Empty, Placement.TopCentre(500, 36).Down(DuplicateBoardLayout.HelpTop), UiKit.BodySize, Palette.Text, wrap: false);
@@ -28,21 +35,18 @@ public static class DuplicateScreen
         foreach (var node in new Node[] { UiKit.SecondaryButton(MenuItem.Back(), Placement.TopLeft(124, 40).Right(10).Down(DuplicateBoardLayout.HeaderTop)), title, gauge, help, shuffle, play, bubble.Node })
             root.AddChild(node);
         root.AddChild(board.DragLayer);
-        root.AddChild(DuplicateBoardLayout.Notice(controller));
-        root.AddChild(GridResult(controller));
-        controller.currentPuzzleText = title.GetComponent<Label>();
-        controller.starsProgressBar = bar;
-        controller.helpText = helpLabel;
-        controller.playButton = play.GetComponent<Button>();
-        controller.playButtonText = play.Children[0].GetComponent<Label>();
-        controller.shuffleButtonText = shuffle.Children[0].GetComponent<Label>();
-        controller.currentTurnScoreInfo = bubble;
-        play.AddComponent(new PlayButtonLook { screen = controller, face = play.GetComponent<Managers.DarkModeColor>(), playModeMark = PlayButtonLook.PlayModeMark(play) });
+        var notice = (RectTransform)root.AddChild(DuplicateBoardLayout.Notice());
+        var result = GridResult();
+        root.AddChild(result.Root);
+        controller.Wire(new Parts(
+            new DuplicateBoardLayout.BoardParts(selection, board, viewIn, title.GetComponent<Label>()!, bar, bubble, notice),
+            play.GetComponent<Button>()!, play.Children[0].GetComponent<Label>()!, shuffle.Children[0].GetComponent<Label>()!, helpLabel, result));
+        play.AddComponent(new PlayButtonLook { screen = controller, face = play.GetComponent<Managers.DarkModeColor>()!, playModeMark = PlayButtonLook.PlayModeMark(play) });
         return ScreenRoot.Expose(root, controller);
     }
 
     /// <summary>The grid's score against the best and its stars, with the way on; the header stays in reach.</summary>
-    private static RectTransform GridResult(DuplicateGameboardController controller)
+    private static GridResultParts GridResult()
     {
         var overlay = UiKit.Fill("GridResult", Palette.Dim, Placement.Inset(0, DuplicateBoardLayout.GaugeTop + 56, 0, 0), raycastTarget: true);
         var card = UiKit.Card(Placement.TopCentre(440, 330).Down(150));
@@ -64,13 +68,7 @@ public static class DuplicateScreen
         card.AddChild(day);
         overlay.AddChild(card);
         overlay.SetActive(false);
-        controller.gridResult = overlay;
-        controller.gridResultTitle = title.GetComponent<Label>();
-        controller.gridResultScore = score.GetComponent<Label>();
-        controller.gridResultStars = stars;
-        controller.nextGridButton = next.GetComponent<Button>();
-        controller.nextGridButtonText = next.Children[0].GetComponent<Label>();
-        controller.dayResultButton = day.GetComponent<Button>();
-        return overlay;
+        return new GridResultParts(overlay, title.GetComponent<Label>()!, score.GetComponent<Label>()!, stars,
+            next.GetComponent<Button>()!, next.Children[0].GetComponent<Label>()!, day.GetComponent<Button>()!);
     }
 }

@@ -11,7 +11,15 @@ namespace Duplicate.Screens;
 /// <summary>The day's result: a headline for the outcome, three stars and the score of each grid, the total, and the way on (next grid, solutions, calendar).</summary>
 public static class ResultScreen
 {
-    public static RectTransform Build()
+    /// <summary>What the builder hands to the result view, in one place.</summary>
+    public sealed record Parts(
+        PuzzleSelection Selection, OutcomeClips Outcomes, RectTransform[] Stars, Label[] GridScores, Label StarsCount, Label StarsCountText,
+        RectTransform NextPuzzleButton, Label NextPuzzleText, RectTransform SolutionButton);
+
+    /// <summary>The four opening clips: grids left, all nine stars, some stars, no star.</summary>
+    public sealed record OutcomeClips(PlayableAssetData NextPuzzle, PlayableAssetData Complete, PlayableAssetData Incomplete, PlayableAssetData NoStar);
+
+    public static RectTransform Build(PuzzleSelection selection)
     {
         var view = new DuplicateResultView();
         var root = UiKit.Root(ViewCatalog.Address(ViewEntityId.DuplicateResult), ViewBuilder.ViewSortingOrder, raycaster: true,
@@ -20,10 +28,9 @@ public static class ResultScreen
             UiKit.Title("Day result", Placement.TopCentre(480, 70).Down(90)));
         var card = UiKit.Card(Placement.TopCentre(480, 420).Down(200));
         card.Name = "ResultCard";
-        view.viewInNextPuzzlePlayableData = Outcome(card, "NextPuzzle", "DuplicateResultNext");
-        view.viewInResultCompletePlayableData = Outcome(card, "Complete", "DuplicateResultComplete");
-        view.viewInResultIncompletePlayableData = Outcome(card, "Incomplete", "DuplicateResultIncomplete");
-        view.viewInResultNoStarPlayableData = Outcome(card, "NoStar", "DuplicateResultNoStar");
+        var outcomes = new OutcomeClips(
+            Outcome(card, "NextPuzzle", "DuplicateResultNext"), Outcome(card, "Complete", "DuplicateResultComplete"),
+            Outcome(card, "Incomplete", "DuplicateResultIncomplete"), Outcome(card, "NoStar", "DuplicateResultNoStar"));
         var stars = new RectTransform[9];
         for (var i = 0; i < 9; i++)
         {
@@ -51,13 +58,8 @@ public static class ResultScreen
         root.AddChild(next);
         root.AddChild(solutions);
         root.AddChild(UiKit.SecondaryButton(MenuItem.View("Calendar", ViewEntityId.DuplicateCalendar), Placement.TopCentre(300, 60).Down(736)));
-        view.nextPuzzleButton = next;
-        view.nextPuzzleButtonText = next.Children[0].GetComponent<Label>();
-        view.solutionButton = solutions;
-        view.starsCount = count.GetComponent<Label>();
-        view.starsCountText = sentence.GetComponent<Label>();
-        view.starIcons = stars;
-        view.gridScores = scores;
+        view.Wire(new Parts(selection, outcomes, stars, scores, count.GetComponent<Label>()!, sentence.GetComponent<Label>()!,
+            next, next.Children[0].GetComponent<Label>()!, solutions));
         return ScreenRoot.Expose(root, view);
     }
 

@@ -14,10 +14,16 @@ namespace Duplicate.Screens;
 /// </summary>
 public static class SolutionScreen
 {
-    public static RectTransform Build()
+    /// <summary>What the builder hands to the solution screen, in one place.</summary>
+    public sealed record Parts(
+        DuplicateBoardLayout.BoardParts Board, RectTransform Previous, RectTransform Next, CanvasGroup Solutions, CanvasGroup BestSolutionOnly,
+        Label MySolutionText, Label BestSolutionText, Label BestSolutionOnlyText);
+
+    public static RectTransform Build(PuzzleSelection selection)
     {
         var (root, board) = DuplicateBoardLayout.Build(ViewCatalog.Address(ViewEntityId.DuplicateSolution));
-        var controller = new DuplicateSolutionController { board = board, gameViewIn = Clips.BoardIn(root, board.Grid) };
+        var viewIn = Clips.BoardIn(root, board.Grid);
+        var controller = new DuplicateSolutionController();
         var top = DuplicateBoardLayout.HeaderTop;
         var title = UiKit.Literal("GridTitle", string.Empty, Placement.TopCentre(160, 36).Down(top), 28, Palette.Title, wrap: false);
         var gauge = GaugeBuilder.Build("StarsGauge", Placement.TopCentre(440, 46).Down(DuplicateBoardLayout.GaugeTop), 400, 12, 3, out var bar);
@@ -37,17 +43,11 @@ public static class SolutionScreen
                  })
             root.AddChild(node);
         root.AddChild(board.DragLayer);
-        root.AddChild(DuplicateBoardLayout.Notice(controller));
-        controller.currentPuzzleText = title.GetComponent<Label>();
-        controller.previousPuzzleButton = previous;
-        controller.nextPuzzleButton = next;
-        controller.starsProgressBar = bar;
-        controller.solutionsGroup = both.GetComponent<CanvasGroup>();
-        controller.bestSolutionOnlyGroup = alone.GetComponent<CanvasGroup>();
-        controller.mySolutionButtonText = mine.Children[0].GetComponent<Label>();
-        controller.bestSolutionButtonText = best.Children[0].GetComponent<Label>();
-        controller.bestSolutionOnlyButtonText = bestOnly.Children[0].GetComponent<Label>();
-        controller.currentTurnScoreInfo = bubble;
+        var notice = (RectTransform)root.AddChild(DuplicateBoardLayout.Notice());
+        controller.Wire(new Parts(
+            new DuplicateBoardLayout.BoardParts(selection, board, viewIn, title.GetComponent<Label>()!, bar, bubble, notice), previous, next,
+            both.GetComponent<CanvasGroup>()!, alone.GetComponent<CanvasGroup>()!,
+            mine.Children[0].GetComponent<Label>()!, best.Children[0].GetComponent<Label>()!, bestOnly.Children[0].GetComponent<Label>()!));
         return ScreenRoot.Expose(root, controller);
     }
 }

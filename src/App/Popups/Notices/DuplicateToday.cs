@@ -4,19 +4,18 @@ using Duplicate.Behaviours;
 namespace Popups.Notices;
 
 /// <summary>
-/// What the home view and the unlock notice need to know of today's daily puzzles: today's day record (and whether
-/// any grid of it has a score), and the versus board's calendar button, which follows the unlock at once. Tests may
-/// replace any of them.
+/// What the home view and the unlock notice need to know of today's daily puzzles: today's day record as stored
+/// (and whether any grid of it has a score), and the versus board's calendar button, which follows the unlock at once.
 /// </summary>
 public static class DuplicateToday
 {
-    public static Func<DayData> Record { get; set; } = static () =>
+    public static DayData Record()
     {
         var today = CalendarClock.Now;
         return CalendarDataHelper.LoadMonthData(today).GetDayData(today.Day);
-    };
+    }
 
-    public static Func<bool> PlayedAnyLevels { get; set; } = static () => Record().PlayedAnyLevels;
+    public static bool PlayedAnyLevels() => Record().PlayedAnyLevels;
 
-    public static Action? UpdateGameboardCalendarButton { get; set; } = GameboardCalendarButtonBehaviour.RefreshAll;
+    public static void UpdateGameboardCalendarButton() => GameboardCalendarButtonBehaviour.RefreshAll();
 }

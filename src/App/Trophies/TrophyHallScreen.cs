@@ -1,11 +1,12 @@
 using System.Numerics;
 using Content;
+using Duplicate;
 using Duplicate.Look;
+using Duplicate.Screens;
 using Navigation;
 using Orvane.Platform.Ui;
-using Trophies;
 
-namespace Duplicate.Screens;
+namespace Trophies;
 
 /// <summary>The trophy hall on the 540 × 960 reference: a scrolling list of year headers and lines of three months, or the empty state.</summary>
 public static class TrophyHallScreen
@@ -15,7 +16,11 @@ public static class TrophyHallScreen
     public const float YearLineHeight = 60;
     public const float CellWidth = 160;
 
-    public static RectTransform Build()
+    /// <summary>What the builder hands to the hall's controller, in one place.</summary>
+    public sealed record Parts(TrophiesListAdapter ListAdapter, RectTransform List, RectTransform NoTrophy);
+
+    /// <summary>The hall; a tap on a month writes <paramref name="selection"/> for the calendar it opens.</summary>
+    public static RectTransform Build(PuzzleSelection selection)
     {
         var controller = new TrophyHallController();
         var root = UiKit.Root(ViewCatalog.Address(ViewEntityId.TrophyHall), ViewBuilder.ViewSortingOrder, raycaster: true,
@@ -27,10 +32,10 @@ public static class TrophyHallScreen
         viewport.AddChild(content);
         viewport.AddComponent(new ScrollView { Content = content, Horizontal = false });
         var list = viewport.AddComponent(new RecyclingList { DefaultItemHeight = MonthLineHeight, Spacing = 8 });
-        controller.ListAdapter = viewport.AddComponent(new TrophiesListAdapter { List = list, RowTemplate = Row });
-        controller.listRoot = viewport;
+        var adapter = viewport.AddComponent(new TrophiesListAdapter { List = list, RowTemplate = () => Row(selection) });
         root.AddChild(viewport);
-        root.AddChild(controller.noTrophyRoot = Empty());
+        var empty = (RectTransform)root.AddChild(Empty());
+        controller.Wire(new Parts(adapter, viewport, empty));
         return ScreenRoot.Expose(root, controller);
     }
 
@@ -45,14 +50,14 @@ public static class TrophyHallScreen
     }
 
     /// <summary>A row of the list: both contents are built, the line shows one of them.</summary>
-    public static RectTransform Row()
+    public static RectTransform Row(PuzzleSelection selection)
     {
         var row = new RectTransform("Line") { AnchorMin = new(0, 1), AnchorMax = new(1, 1), Pivot = new(0.5f, 1), SizeDelta = new(0, MonthLineHeight) };
         var months = new RectTransform("TrophyGroup") { Placement = Placement.TopCentre(RowWidth, MonthLineHeight) };
         var cells = new TrophyElementBehaviour[3];
         for (var i = 0; i < 3; i++)
         {
-            var cell = Cell(i);
+            var cell = Cell(i, selection);
             months.AddChild(cell);
             cells[i] = cell.GetComponent<TrophyElementBehaviour>()!;
         }
@@ -65,12 +70,12 @@ public static class TrophyHallScreen
         row.AddChild(year);
         row.AddComponent(new TrophyLineElementBehaviour
         {
-            Root = row, TrophyGroup = months, YearGroup = year, Trophy1 = cells[0], Trophy2 = cells[1], Trophy3 = cells[2], Year = yearText.GetComponent<Label>(),
+            Root = row, TrophyGroup = months, YearGroup = year, Trophy1 = cells[0], Trophy2 = cells[1], Trophy3 = cells[2], Year = yearText.GetComponent<Label>()!,
         });
         return UiKit.FollowDarkMode(row);
     }
 
-    private static RectTransform Cell(int index)
+    private static RectTransform Cell(int index, PuzzleSelection selection)
     {
         var cell = new RectTransform("Month" + (index + 1)) { Placement = Placement.TopLeft(CellWidth, MonthLineHeight - 8).Right(index * (CellWidth + 12)) };
         var content = UiKit.Card(Placement.Fill);
@@ -94,7 +99,7 @@ public static class TrophyHallScreen
         var button = cell.AddComponent(new Button { TargetGraphic = image });
         cell.AddComponent(new TrophyElementBehaviour
         {
-            TrophyBehaviour = trophy, MonthText = monthLabel, StarsText = stars.GetComponent<Label>(), StarsProgression = fillImage, Button = button, Content = content,
+            TrophyBehaviour = trophy, MonthText = monthLabel, StarsText = stars.GetComponent<Label>()!, StarsProgression = fillImage, Button = button, Content = content, Selection = selection,
         });
         return cell;
     }
