@@ -88,7 +88,7 @@ internal sealed class AiTurnFlow(GameboardController c)
         var service = c.RequireService();
         var game = c.RequireGame();
         var minimum = Frames.Delay(MinimumThinking, DelayTiming.Scaled, c.Lifetime);
-        if (GameboardController.IsAlwaysPass)
+        if (c.IsAlwaysPass)
         {
             var passed = (await service.Pass(game)).Game;
             await minimum;
@@ -146,7 +146,7 @@ internal sealed class AiTurnFlow(GameboardController c)
         c.playerScoreAnimator?.UpdateScore(previousPlayerScore, newPlayerScore);
         c.aiScoreAnimator?.UpdateScore(previousAiScore, newAiScore);
         var pairs = c.Turn.GetUpdatedLetters(letters, isPlayer: false);
-        var isBigScore = letters.Count == PendingLetters.Capacity || GameboardController.ForceZapletAnimation;
+        var isBigScore = letters.Count == PendingLetters.Capacity || c.ForceZapletAnimation;
         await c.Turn.AnimatePlayPendingLetters(isPlayer: false, pairs, isBigScore);
         if (!isGameEnded)
         {

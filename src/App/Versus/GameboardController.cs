@@ -29,10 +29,14 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     /// <summary>The centre of the board, from which the clearing animation spreads.</summary>
     public static readonly (int X, int Y) DefaultVortexCell = (6, 6);
 
-    /// <summary>Test switches nothing in the program sets: the AI passes every turn; every move plays the full-rack animation.</summary>
-    public static bool IsAlwaysPass { get; set; }
+    /// <summary>The run's switches, given when the scene is built; nothing in the program turns them on.</summary>
+    public VersusSwitches Switches { get; }
 
-    public static bool ForceZapletAnimation { get; set; }
+    /// <summary>The AI passes every turn.</summary>
+    public bool IsAlwaysPass { get => Switches.IsAlwaysPass; set => Switches.IsAlwaysPass = value; }
+
+    /// <summary>Every move plays the full-rack animation.</summary>
+    public bool ForceZapletAnimation { get => Switches.ForceZapletAnimation; set => Switches.ForceZapletAnimation = value; }
 
     /// <summary>Draws the AI's shown rating; shared, main thread only.</summary>
     internal static Random Random { get; set; } = new Orvane.Impl.Utils.ThreadSafeRandom();
@@ -88,8 +92,13 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     private CancellationTokenSource? cancellationTokenSource = new();
     private VersusEngineAssets? assets;
 
-    public GameboardController()
+    public GameboardController() : this(new VersusSwitches())
     {
+    }
+
+    public GameboardController(VersusSwitches switches)
+    {
+        Switches = switches;
         Start = new VersusStartFlow(this);
         NewGame = new NewGameFlow(this);
         Feedback = new ValidationFeedback(this);

@@ -111,7 +111,7 @@ internal sealed class PlayerTurnFlow(GameboardController c)
         var points = (int)(score - previous);
         c.Views.ShowBubble(previous: true, c.lastTooltipCell.X, c.lastTooltipCell.Y, points);
         c.playerScoreAnimator?.UpdateScore(previous, score);
-        var isBigScore = letters.Count == PendingLetters.Capacity || GameboardController.ForceZapletAnimation;
+        var isBigScore = letters.Count == PendingLetters.Capacity || c.ForceZapletAnimation;
         await AnimatePlayPendingLetters(isPlayer: true, pairs, isBigScore);
         if (!ended)
         {

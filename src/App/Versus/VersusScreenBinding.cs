@@ -41,12 +41,6 @@ public sealed class VersusScreenBinding : Component
     public Node? playModeMark;
     public Node? suggestSpinner;
 
-    /// <summary>
-    /// False in headless flow tests that drive the board and racks as plain state (<see cref="HeadlessBoardViews"/>):
-    /// the widgets are still bound, the drawn board is left alone.
-    /// </summary>
-    public static bool BindBoardViews { get; set; } = true;
-
     private GameboardController? _bound;
     private (bool Confirm, bool BringBack, int PlayerElo, int AiElo, bool Thinking, bool PlayMode, bool Suggesting) _shown = (false, false, -1, -1, false, false, false);
 
@@ -57,13 +51,13 @@ public sealed class VersusScreenBinding : Component
         board.Rack.SetGameboard(screen, () => screen.CurrentGame?.Charset);
         board.AiRack?.SetGameSource(() => screen.CurrentGame);
         var replaced = screen.Views;
-        if (BindBoardViews) screen.Views = new BoardViewAdapter(board, screen, currentBubble, previousBubble);
+        if (screen.Switches.BindBoardViews) screen.Views = new BoardViewAdapter(board, screen, currentBubble, previousBubble);
         Give(screen, bound: true);
         var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);
         backToHomeButton?.SetActive(testingHome);
         newGameButton?.SetActive(!testingHome);
         // New views are empty: a game already under way shows at once.
-        if (BindBoardViews) screen.ShowCurrentPosition(replaced);
+        if (screen.Switches.BindBoardViews) screen.ShowCurrentPosition(replaced);
     }
 
     protected override void OnUpdate(FrameTime time)
@@ -85,7 +79,7 @@ public sealed class VersusScreenBinding : Component
     {
         if (_bound is not { } screen || !ReferenceEquals(GameboardController.Instance, screen)) return;
         // The view goes (back to the home view): the flows go on against plain state until it comes back.
-        if (BindBoardViews) screen.Views = new HeadlessBoardViews();
+        if (screen.Switches.BindBoardViews) screen.Views = new HeadlessBoardViews();
         Give(screen, bound: false);
     }
 
@@ -105,7 +99,7 @@ public sealed class VersusScreenBinding : Component
         screen.backToHomeButton = bound ? backToHomeButton : null;
         screen.newGameButton = bound ? newGameButton : null;
         // The entry clip brings in the drawn board: the plain views of flow tests keep theirs.
-        screen.gameViewIn = bound && BindBoardViews ? gameViewIn : null;
+        screen.gameViewIn = bound && screen.Switches.BindBoardViews ? gameViewIn : null;
         screen.rackCanvasGroup = bound ? rackCanvasGroup : null;
         screen.IsViewBound = bound;
     }
