@@ -47,23 +47,25 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public static bool HasInstance => Instance is not null;
 
-    // Authored values: texts, durations and the widgets of the screen (any may be absent headless).
-    public VersusTexts texts = new();
+    // Authored values: texts, durations and input blocking.
+    public VersusTexts texts => Display.Texts;
     public RaycastManager? raycastManager;
-    public Button? playButton;
-    public Label? playButtonText;
-    public Label? helpText;
-    public Button? changeLetterButton;
-    public SuggestWordButtonBehaviour? suggestWordButton;
-    public LetterBagCountBehaviour? letterBagCount;
-    public ScoreAnimator? playerScoreAnimator;
-    public ScoreAnimator? aiScoreAnimator;
-    public Popups.Avatars.AvatarBehaviour? avatarPlayer;
-    public Popups.Avatars.AvatarBehaviour? avatarAi;
-    public CanvasGroup? rackCanvasGroup;
-    public Orvane.Platform.Scenes.Node? backToHomeButton;
-    public Orvane.Platform.Scenes.Node? newGameButton;
-    public Ui.Animation.PlayableAssetData? gameViewIn;
+
+    // The open game view's widgets (none while it is closed), handed over as one by its binding.
+    public Button? playButton => Display.View?.PlayButton;
+    public Label? playButtonText => Display.View?.PlayButtonText;
+    public Label? helpText => Display.View?.HelpText;
+    public Button? changeLetterButton => Display.ChangeLetterButton;
+    public SuggestWordButtonBehaviour? suggestWordButton => Display.SuggestWordButton;
+    public LetterBagCountBehaviour? letterBagCount => Display.LetterBagCount;
+    public ScoreAnimator? playerScoreAnimator => Display.PlayerScore;
+    public ScoreAnimator? aiScoreAnimator => Display.AiScore;
+    public Popups.Avatars.AvatarBehaviour? avatarPlayer => Display.PlayerAvatar;
+    public Popups.Avatars.AvatarBehaviour? avatarAi => Display.AiAvatar;
+    public CanvasGroup? rackCanvasGroup => Display.View?.RackCanvasGroup;
+    public Orvane.Platform.Scenes.Node? backToHomeButton => Display.View?.BackToHomeButton;
+    public Orvane.Platform.Scenes.Node? newGameButton => Display.View?.NewGameButton;
+    public Ui.Animation.PlayableAssetData? gameViewIn => Display.GameViewIn;
     public float letterAppearDuration = 0.25f;
     public float delayBetweenRackLetterAnimation = 0.05f;
     public float delayBetweenLetterAnimation = 0.1f;
@@ -86,7 +88,7 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     internal bool isViewInSeen;
 
     /// <summary>The game view has given this screen its widgets and board; false before it opened and once it went.</summary>
-    internal bool IsViewBound;
+    internal bool IsViewBound => Display.IsViewBound;
     internal object? currentJokerLetter;
     internal CancellationTokenSource? SuggestRefreshSource;
     private CancellationTokenSource? cancellationTokenSource = new();
@@ -99,6 +101,7 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public GameboardController(VersusSwitches switches)
     {
         Switches = switches;
+        Display = new VersusDisplay(new VersusTexts());
         Start = new VersusStartFlow(this);
         NewGame = new NewGameFlow(this);
         Feedback = new ValidationFeedback(this);
@@ -108,6 +111,9 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
         Suggest = new SuggestWordFlow(this);
         End = new EndGameFlow(this);
     }
+
+    /// <summary>The board views and widgets the flows show the game on.</summary>
+    internal VersusDisplay Display { get; }
 
     internal VersusStartFlow Start { get; }
     internal NewGameFlow NewGame { get; }
@@ -124,7 +130,7 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     /// <summary>Raised when the animated clearing of a game ends.</summary>
     public event Action? OnGameboardViewOutCompletedEvent;
 
-    public IVersusBoardViews Views { get; set; } = new HeadlessBoardViews();
+    public IVersusBoardViews Views { get => Display.Board; set => Display.Board = value; }
 
     public IEngineService? Service { get; set; }
 
@@ -160,17 +166,17 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public PlayerIndex ShownPlayer => playerIndex;
 
     /// <summary>The play button waits for a second press to pass ("confirm"), and is in play mode ("Play").</summary>
-    public bool ConfirmPass { get; internal set; }
+    public bool ConfirmPass { get => Display.ConfirmPass; internal set => Display.ConfirmPass = value; }
 
-    public bool PlayMode { get; internal set; }
+    public bool PlayMode { get => Display.PlayMode; internal set => Display.PlayMode = value; }
 
     /// <summary>The shuffle button shows the bring-back icon (tiles lie on the board).</summary>
-    public bool ShowsBringBackIcon { get; internal set; }
+    public bool ShowsBringBackIcon => Display.ShowsBringBackIcon;
 
     /// <summary>The AI's thinking indicator and the suggestion indicator are shown.</summary>
-    public bool AiThinking { get; internal set; }
+    public bool AiThinking { get => Display.AiThinking; internal set => Display.AiThinking = value; }
 
-    public bool SuggestionSpinner { get; internal set; }
+    public bool SuggestionSpinner { get => Display.SuggestionSpinner; internal set => Display.SuggestionSpinner = value; }
 
     /// <summary>The start flow of the screen (engine start-up, saved game, first resume); none before the first frame.</summary>
     public Task? StartTask { get; private set; }
@@ -339,6 +345,27 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     }
 
     /// <summary>
+    /// The game view hands over its board and widgets. With the drawn board bound the flows play on it, and a game
+    /// already under way shows at once.
+    /// </summary>
+    internal void Bind(VersusScreen.Parts view)
+    {
+        var replaced = Views;
+        var drawn = Switches.BindBoardViews;
+        if (drawn) Views = new BoardViewAdapter(view.Board, this, view.CurrentBubble, view.PreviousBubble);
+        Display.Bind(view, drawn);
+        if (drawn) ShowCurrentPosition(replaced);
+    }
+
+    /// <summary>The game view went: the flows go on against plain state until it comes back.</summary>
+    internal void Unbind(VersusScreen.Parts view)
+    {
+        if (!ReferenceEquals(Display.View, view)) return;
+        if (Switches.BindBoardViews) Views = new HeadlessBoardViews();
+        Display.Unbind();
+    }
+
+    /// <summary>
     /// Puts the position on newly bound views at once (a view opened in the middle of a game): the one the flows had
     /// put on the views these replace, else the current game's.
     /// </summary>
@@ -391,35 +418,19 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public Task FillRack() => currentGame is { } game ? Views.FillRack(game.Player(PlayerIndex.One).Rack) : Task.CompletedTask;
 
     /// <summary>The play button's label as shown (headless runs read it here).</summary>
-    public string PlayButtonLabel { get; private set; } = string.Empty;
+    public string PlayButtonLabel => Display.PlayButtonLabel;
 
-    public bool PlayButtonInteractable { get; private set; }
+    public bool PlayButtonInteractable => Display.PlayButtonInteractable;
 
-    public string HelpText { get; private set; } = string.Empty;
+    public string HelpText => Display.HelpText;
 
-    internal void SetPlayButton(bool interactable, LocalizedString label)
-    {
-        SetPlayButtonInteractable(interactable);
-        SetPlayButtonLabel(label);
-    }
+    internal void SetPlayButton(bool interactable, LocalizedString label) => Display.SetPlayButton(interactable, label);
 
-    internal void SetPlayButtonInteractable(bool interactable)
-    {
-        PlayButtonInteractable = interactable;
-        if (playButton is not null) playButton.Interactable = interactable;
-    }
+    internal void SetPlayButtonInteractable(bool interactable) => Display.SetPlayButtonInteractable(interactable);
 
-    internal void SetPlayButtonLabel(LocalizedString label)
-    {
-        PlayButtonLabel = Text(label);
-        if (playButtonText is not null) playButtonText.Text = PlayButtonLabel;
-    }
+    internal void SetPlayButtonLabel(LocalizedString label) => Display.SetPlayButtonLabel(label);
 
-    internal void SetHelpText(string text)
-    {
-        HelpText = text;
-        if (helpText is not null) helpText.Text = text;
-    }
+    internal void SetHelpText(string text) => Display.SetHelpText(text);
 
-    internal void SetShuffleIcon(bool bringBack) => ShowsBringBackIcon = bringBack;
+    internal void SetShuffleIcon(bool bringBack) => Display.SetShuffleIcon(bringBack);
 }
