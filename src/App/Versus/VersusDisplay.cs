@@ -1,3 +1,4 @@
+using Orvane.Engine.Model;
 using Orvane.Platform.Localization;
 using Orvane.Platform.Ui;
 using Popups.Avatars;
@@ -7,9 +8,9 @@ namespace Versus;
 /// <summary>
 /// What the versus flows show: the board and racks (drawn while the game view is open, plain state otherwise), the
 /// widgets of the open game view, and the state those widgets show, kept here for headless runs and for the view
-/// that opens next. Every widget is none while no game view is bound. Main thread only.
+/// that opens next. Every widget is none while no game view is bound. It shows the turn of its match. Main thread only.
 /// </summary>
-internal sealed class VersusDisplay(VersusTexts texts)
+internal sealed class VersusDisplay(VersusTexts texts, VersusMatch match)
 {
     public VersusTexts Texts => texts;
 
@@ -48,6 +49,36 @@ internal sealed class VersusDisplay(VersusTexts texts)
     public AvatarBehaviour? PlayerAvatar => View?.PlayerAvatar;
 
     public AvatarBehaviour? AiAvatar => View?.AiAvatar;
+
+    /// <summary>
+    /// A new game's AI wears a newly drawn avatar, stored so a resumed game shows the same one. Drawn also when the
+    /// game view is not up (a game made before the first view, or from the home view): the view shows it later.
+    /// </summary>
+    public void DrawAiAvatar()
+    {
+        if (AiAvatar is { } widget) widget.UpdateToRandomAvatarAi();
+        else AvatarList.Default.GetRandomAvatarAi();
+    }
+
+    /// <summary>The rack view comes to match the player's engine rack.</summary>
+    public Task FillRack() => match.currentGame is { } game ? Board.FillRack(game.Player(PlayerIndex.One).Rack) : Task.CompletedTask;
+
+    /// <summary>The play button is there to pass at the player's turn (a game over excepted) and waits at the AI's.</summary>
+    public void UpdateStartOfTurnFeedback()
+    {
+        var playerTurn = match.playerIndex == PlayerIndex.One;
+        SetPlayButton(interactable: playerTurn && !match.IsCurrentGameEnded, playerTurn ? texts.passLocalizedString : texts.waitLocalizedString);
+        ResetHelpText();
+    }
+
+    public void ResetHelpText() => SetHelpText(match.playerIndex == PlayerIndex.One ? texts.yourTurnLocalizedString : texts.aiTurnLocalizedString);
+
+    /// <summary>The turn goes to the other side, and the screen says so.</summary>
+    public void SwitchPlayer()
+    {
+        match.playerIndex = match.playerIndex == PlayerIndex.One ? PlayerIndex.Two : PlayerIndex.One;
+        UpdateStartOfTurnFeedback();
+    }
 
     /// <summary>The home experiment keeps one of the two buttons that share a place.</summary>
     public void ShowHomeButton(bool testingHome)
