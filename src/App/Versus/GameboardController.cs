@@ -337,6 +337,7 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
         var drawn = Switches.BindBoardViews;
         if (drawn) Views = new BoardViewAdapter(view.Board, Timings, view.CurrentBubble, view.PreviousBubble);
         Display.Bind(view, drawn);
+        Display.ShowHomeButton(UserData.Helpers.ExperimentHelper.IsTestingB(UserData.Helpers.ExperimentHelper.Experiments.Home));
         if (drawn) ShowCurrentPosition(replaced);
     }
 

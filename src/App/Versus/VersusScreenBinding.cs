@@ -32,10 +32,6 @@ public sealed class VersusScreenBinding : Component
         board.Rack.SetGameboard(screen, () => screen.CurrentGame?.Charset);
         board.AiRack?.SetGameSource(() => screen.CurrentGame);
         screen.Bind(Parts);
-        // The two share a place: the home experiment keeps one of them.
-        var testingHome = ExperimentHelper.IsTestingB(ExperimentHelper.Experiments.Home);
-        Parts.BackToHomeButton.SetActive(testingHome);
-        Parts.NewGameButton.SetActive(!testingHome);
     }
 
     protected override void OnUpdate(FrameTime time)
