@@ -10,8 +10,8 @@ using UserData.Helpers;
 namespace Versus;
 
 /// <summary>
-/// How the versus screen comes up: the engine of the game's language, the saved game read back (or a first game
-/// made), each entry into the game view, the put-on-screen of a position and the save of the game in progress.
+/// How the versus screen comes up: the engine start-up it is given, the saved game read back (or a first game made),
+/// each entry into the game view with the put-on-screen of its position, and the refresh loop of the hint buttons.
 /// </summary>
 internal sealed class VersusStartFlow(
     VersusMatch match, VersusDisplay display, VersusInput input, NewGameFlow newGame, PlayerActions actions, AiTurnFlow aiTurn,
