@@ -1,12 +1,8 @@
 using System.Globalization;
 using Content;
-using Orvane.Engine.Model;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
-using Popups.Avatars;
-using Runtime;
-using Runtime.Look;
 using UserData.Helpers;
 
 namespace Versus;
