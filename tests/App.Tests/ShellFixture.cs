@@ -20,11 +20,14 @@ namespace Orvane.App.Tests;
 public sealed class ShellFixture : AppFixture
 {
     private readonly bool _drawChangesOnly;
+    private readonly global::Versus.VersusSwitches? _versus;
 
     /// <param name="drawChangesOnly">As the window draws: a frame that shows what is already there is not drawn.</param>
-    public ShellFixture(bool drawChangesOnly = false)
+    /// <param name="versus">The versus screen's switches, kept across <see cref="RestartApp"/>; all off when none are given.</param>
+    public ShellFixture(bool drawChangesOnly = false, global::Versus.VersusSwitches? versus = null)
     {
         _drawChangesOnly = drawChangesOnly;
+        _versus = versus;
         StartOnDisk();
         Localizer.Current = NewLocalizer();
         Ui = NewUi();
@@ -112,7 +115,7 @@ public sealed class ShellFixture : AppFixture
     private HeadlessUi NewUi()
     {
         var ui = new HeadlessUi(drawChangesOnly: _drawChangesOnly);
-        AppContent.Register(ui.Host.Assets);
+        AppContent.Register(ui.Host.Assets, _versus);
         ui.Host.Observer = Describe;
         return ui;
     }

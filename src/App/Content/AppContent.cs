@@ -14,10 +14,11 @@ public static class AppContent
 {
     public const string BootSceneName = "BootScene";
 
-    public static void Register(AssetRegistry assets)
+    /// <param name="versus">Switches tests give the versus screen; the game gives none.</param>
+    public static void Register(AssetRegistry assets, Versus.VersusSwitches? versus = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        assets.RegisterScene(SceneId.GameboardAddress, GameboardScene.Build);
+        assets.RegisterScene(SceneId.GameboardAddress, () => GameboardScene.Build(versus));
         ViewCatalog.Register(assets);
         PopupCatalog.Register(assets);
         PopinCatalog.Register(assets);

@@ -18,7 +18,8 @@ public static class GameboardScene
 {
     public const int BlockerSortingOrder = 1000;
 
-    public static IEnumerable<Node> Build()
+    /// <param name="versus">The versus screen's switches; all off when none are given.</param>
+    public static IEnumerable<Node> Build(VersusSwitches? versus = null)
     {
         var camera = new Node("Main Camera");
         var mainCamera = camera.AddComponent<Camera>();
@@ -32,7 +33,7 @@ public static class GameboardScene
         managers.AddComponent(new InputManager { raycastManager = raycast });
         managers.AddComponent(new PopinManager { mainCamera = mainCamera, raycastManager = raycast });
         managers.AddComponent<SoundManager>();
-        managers.AddComponent<GameboardController>();
+        managers.AddComponent(new GameboardController(versus ?? new VersusSwitches()));
 
         var background = UiKit.FollowDarkMode(UiKit.Root("PopupBackground", 0, raycaster: true, UiKit.DimmedBackground()));
         var (backgroundCanvas, backgroundGroup) = UiKit.Layer(background);

@@ -13,26 +13,35 @@ namespace Versus;
 /// The AI's turn: its move for the player's rating and the hints of the player's next turn, together at least 2 s;
 /// the save; then its tiles fly in one by one, or a popin says it passed. A replay shows the AI's last move again.
 /// </summary>
-internal sealed class AiTurnFlow(GameboardController c)
+internal sealed class AiTurnFlow(
+    VersusMatch match, VersusDisplay display, VersusInput input, VersusTimings timings, VersusSwitches switches,
+    ValidationFeedback feedback, PlayerActions actions, EndGameFlow end)
 {
     public const float MinimumThinking = 2f;
     public const float AvatarOpenDelay = 1.5f;
 
-    public async Task PlayAITurn(bool isFirstTurn, GameVisualInformation info, bool isReplay)
+    /// <summary>The AI plays from the current position.</summary>
+    public Task PlayAITurn(bool isFirstTurn) =>
+        PlayAITurn(isFirstTurn, GameVisualInformation.FromGame(match.RequireGame()), isReplay: false);
+
+    /// <summary>The AI's last move is shown again from the position before it, which <paramref name="before"/> gives.</summary>
+    public Task ReplayAITurn(GameVisualInformation before) => PlayAITurn(isFirstTurn: false, before, isReplay: true);
+
+    private async Task PlayAITurn(bool isFirstTurn, GameVisualInformation info, bool isReplay)
     {
-        if (c.IsCurrentGameEnded)
+        if (match.IsCurrentGameEnded)
         {
             Log.Warning("Game is already ended, cannot play AI turn.");
-            await c.GameEnded();
+            await end.GameEnded();
             return;
         }
-        if (isReplay) c.letterBagCount?.UpdateLetterBagCount(info.LetterBagCount);
-        else c.AiThinking = true;
-        var token = c.BlockInput("AITurn");
+        if (isReplay) display.LetterBagCount?.UpdateLetterBagCount(info.LetterBagCount);
+        else display.AiThinking = true;
+        var token = input.Block("AITurn");
         try
         {
-            await Frames.Delay(c.delayBeforeAiTurn, DelayTiming.Scaled, c.Lifetime);
-            if (isFirstTurn) c.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+            await Frames.Delay(timings.delayBeforeAiTurn, DelayTiming.Scaled, input.Lifetime);
+            if (isFirstTurn) match.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
             var previousPlayerScore = info.PlayerScore;
             var previousAiScore = info.AiScore;
             if (!isReplay)
@@ -44,38 +53,38 @@ internal sealed class AiTurnFlow(GameboardController c)
                 }
                 finally
                 {
-                    c.AiThinking = false;
+                    display.AiThinking = false;
                 }
-                c.SetCurrentGame(game);
+                match.SetCurrentGame(game);
             }
-            var current = c.RequireGame();
-            var isGameEnded = c.IsCurrentGameEnded;
-            if (!isReplay) c.SaveGameState(isGameEnded ? SaveGameStateTypeEnum.Reset : SaveGameStateTypeEnum.SaveCurrent);
+            var current = match.RequireGame();
+            var isGameEnded = match.IsCurrentGameEnded;
+            if (!isReplay) match.SaveGameState(isGameEnded ? SaveGameStateTypeEnum.Reset : SaveGameStateTypeEnum.SaveCurrent);
             if ((current.GameEvents & GameEventFlags.Passed) == 0 && current.LastPlayedMove is { } move)
             {
                 await ShowWord(move.PlayedLetters.PendingLetters, previousPlayerScore, previousAiScore, isGameEnded);
             }
             else
             {
-                c.SwitchPlayer();
-                c.Views.FillAiRack(current.Player(PlayerIndex.Two).Rack);
-                c.Actions.RefreshSuggestedWordButtonState();
-                c.Actions.RefreshChangeLettersButtonState();
-                c.ReleaseInput(token);
+                display.SwitchPlayer();
+                display.Board.FillAiRack(current.Player(PlayerIndex.Two).Rack);
+                actions.RefreshSuggestedWordButtonState();
+                actions.RefreshChangeLettersButtonState();
+                input.Release(token);
                 GameboardController.RaiseAction(current.ScorelessCount == 2 ? ActionIdEnum.OpenAiDoublePassPopin : ActionIdEnum.OpenAiPassPopin);
-                await c.WaitForNoPopin();
-                token = c.BlockInput("AiPass");
+                await input.WaitForNoPopin();
+                token = input.Block("AiPass");
             }
             if (isGameEnded)
             {
-                await c.GameEnded();
+                await end.GameEnded();
                 return;
             }
             if (!UserDataHelper.HasSeenSuggestedWordTuto) GameboardController.OpenPopup(PopupEntityId.SuggestWordTutorial);
         }
         finally
         {
-            c.ReleaseInput(token);
+            input.Release(token);
         }
     }
 
@@ -85,16 +94,16 @@ internal sealed class AiTurnFlow(GameboardController c)
     /// </summary>
     private async Task<IGame> Think()
     {
-        var service = c.RequireService();
-        var game = c.RequireGame();
-        var minimum = Frames.Delay(MinimumThinking, DelayTiming.Scaled, c.Lifetime);
-        if (GameboardController.IsAlwaysPass)
+        var service = match.RequireService();
+        var game = match.RequireGame();
+        var minimum = Frames.Delay(MinimumThinking, DelayTiming.Scaled, input.Lifetime);
+        if (switches.IsAlwaysPass)
         {
             var passed = (await service.Pass(game)).Game;
             await minimum;
             return await WithHints(service, passed);
         }
-        var moved = MoveWithHints(service, game, c.currentPlayerElo);
+        var moved = MoveWithHints(service, game, match.currentPlayerElo);
         await TaskCombinators.WhenBoth(moved, minimum);
         return await moved;
     }
@@ -132,42 +141,41 @@ internal sealed class AiTurnFlow(GameboardController c)
 
     private async Task ShowWord(PendingLetters letters, uint previousPlayerScore, uint previousAiScore, bool isGameEnded)
     {
-        var game = c.RequireGame();
-        c.Feedback.ReplaceLastCells(letters);
+        var game = match.RequireGame();
+        feedback.ReplaceLastCells(letters);
         await FakeAiDragLetterOnBoard(letters);
         var newPlayerScore = game.Player(PlayerIndex.One).Score;
         var newAiScore = game.Player(PlayerIndex.Two).Score;
-        c.Feedback.ResetHighlightedCells();
+        feedback.ResetHighlightedCells();
         if (letters.Count > 0)
         {
-            var cell = c.Feedback.CheckUpdatedCells(letters, highlight: false);
-            c.Views.ShowBubble(previous: true, cell.X, cell.Y, (int)(newAiScore - previousAiScore));
+            var cell = feedback.CheckUpdatedCells(letters, highlight: false);
+            display.Board.ShowBubble(previous: true, cell.X, cell.Y, (int)(newAiScore - previousAiScore));
         }
-        c.playerScoreAnimator?.UpdateScore(previousPlayerScore, newPlayerScore);
-        c.aiScoreAnimator?.UpdateScore(previousAiScore, newAiScore);
-        var pairs = c.Turn.GetUpdatedLetters(letters, isPlayer: false);
-        var isBigScore = letters.Count == PendingLetters.Capacity || GameboardController.ForceZapletAnimation;
-        await c.Turn.AnimatePlayPendingLetters(isPlayer: false, pairs, isBigScore);
+        display.PlayerScore?.UpdateScore(previousPlayerScore, newPlayerScore);
+        display.AiScore?.UpdateScore(previousAiScore, newAiScore);
+        var pairs = feedback.GetUpdatedLetters(letters);
+        await feedback.AnimatePlayPendingLetters(isPlayer: false, pairs, feedback.IsBigScore(letters.Count));
         if (!isGameEnded)
         {
-            c.SwitchPlayer();
-            c.Views.FillAiRack(game.Player(PlayerIndex.Two).Rack);
+            display.SwitchPlayer();
+            display.Board.FillAiRack(game.Player(PlayerIndex.Two).Rack);
         }
-        c.Actions.RefreshSuggestedWordButtonState();
-        c.Actions.RefreshChangeLettersButtonState();
-        c.letterBagCount?.UpdateLetterBagCount(game.LetterBag.TotalCount);
+        actions.RefreshSuggestedWordButtonState();
+        actions.RefreshChangeLettersButtonState();
+        display.LetterBagCount?.UpdateLetterBagCount(game.LetterBag.TotalCount);
     }
 
-    /// <summary>The avatar opens; 1.5 s later the tiles fly in, one every <see cref="GameboardController.letterRackToBoardDuration"/>.</summary>
+    /// <summary>The avatar opens; 1.5 s later the tiles fly in, one every <see cref="VersusTimings.letterRackToBoardDuration"/>.</summary>
     public async Task FakeAiDragLetterOnBoard(PendingLetters letters)
     {
-        c.Views.SetAiAvatarOpen(true);
-        await Frames.Delay(AvatarOpenDelay, DelayTiming.Scaled, c.Lifetime);
+        display.Board.SetAiAvatarOpen(true);
+        await Frames.Delay(AvatarOpenDelay, DelayTiming.Scaled, input.Lifetime);
         foreach (var letter in letters)
         {
-            c.Views.FakeAiDragLetterOnBoard(letter);
-            await Frames.Delay(c.letterRackToBoardDuration, DelayTiming.Scaled, c.Lifetime);
+            display.Board.FakeAiDragLetterOnBoard(letter);
+            await Frames.Delay(timings.letterRackToBoardDuration, DelayTiming.Scaled, input.Lifetime);
         }
-        c.Views.SetAiAvatarOpen(false);
+        display.Board.SetAiAvatarOpen(false);
     }
 }

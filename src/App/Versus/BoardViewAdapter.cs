@@ -11,7 +11,7 @@ using Runtime.Rack;
 namespace Versus;
 
 /// <summary>The versus screen's flows on the drawn board and rack views: tiles from the screen's pool, the bubbles on their cells.</summary>
-public sealed class BoardViewAdapter(BoardView view, GameboardController screen, GridLetterInfosExposer current, GridLetterInfosExposer previous)
+public sealed class BoardViewAdapter(BoardView view, VersusTimings timings, GridLetterInfosExposer current, GridLetterInfosExposer previous)
     : IVersusBoardViews
 {
     private readonly GridLetterInfosExposer currentBubble = current;
@@ -34,10 +34,10 @@ public sealed class BoardViewAdapter(BoardView view, GameboardController screen,
     public int CountPendingLetters() => RackHelper.CountPendingLetters(view.Rack);
 
     public Task FillRack(IRack rack) => RackHelper.FillRack(view.Rack, view.PoolParent, view.Pool.Take, rack,
-        screen.delayBetweenRackLetterAnimation, screen.letterAppearDuration, screen.letterDestroyDuration);
+        timings.delayBetweenRackLetterAnimation, timings.letterAppearDuration, timings.letterDestroyDuration);
 
     public Task EmptyRack() =>
-        RackHelper.EmptyRack(view.Rack, view.PoolParent, screen.delayBetweenRackLetterAnimation, screen.letterDestroyDuration);
+        RackHelper.EmptyRack(view.Rack, view.PoolParent, timings.delayBetweenRackLetterAnimation, timings.letterDestroyDuration);
 
     public void EmptyRackImmediate() => RackHelper.ResetRackImmediate(view.Rack, view.PoolParent);
 
@@ -106,7 +106,7 @@ public sealed class BoardViewAdapter(BoardView view, GameboardController screen,
         container.AddLetter(tile);
     }
 
-    public Task ResetBoard(int column, int row) => view.BoardBuilder.ResetBoard(screen.letterDestroyDuration, (column, row));
+    public Task ResetBoard(int column, int row) => view.BoardBuilder.ResetBoard(timings.letterDestroyDuration, (column, row));
 
     public void ResetBoardImmediate() => view.BoardBuilder.ResetBoardImmediate();
 

@@ -12,16 +12,16 @@ using Result = Orvane.Engine.EndGameResponse.Status;
 namespace Versus;
 
 /// <summary>The end of a versus game: result and final scores, analytics, statistics, the player's rating, the result popup.</summary>
-internal sealed class EndGameFlow(GameboardController c)
+internal sealed class EndGameFlow(VersusMatch match, VersusDisplay display, VersusInput input, VersusTimings timings)
 {
     public async Task GameEnded()
     {
         // Input stays blocked through the pause: nothing may act on the ended game before the result shows.
-        var token = c.BlockInput("GameEnded");
+        var token = input.Block("GameEnded");
         try
         {
-            var service = c.RequireService();
-            var response = await service.EndGame(c.RequireGame());
+            var service = match.RequireService();
+            var response = await service.EndGame(match.RequireGame());
             if (response.Result == Result.GameNotEnded)
             {
                 // Nothing to count and nothing to show: the game goes on.
@@ -29,20 +29,20 @@ internal sealed class EndGameFlow(GameboardController c)
                 return;
             }
             // The top bar shows the final count (the letters left taken off) and no move's line any more.
-            var game = c.RequireGame();
-            c.playerScoreAnimator?.UpdateScore(game.Player(PlayerIndex.One).Score, response.PlayerOneScore);
-            c.aiScoreAnimator?.UpdateScore(game.Player(PlayerIndex.Two).Score, response.PlayerTwoScore);
-            c.SetHelpText(GameboardController.Text(c.texts.gameOverLocalizedString));
+            var game = match.RequireGame();
+            display.PlayerScore?.UpdateScore(game.Player(PlayerIndex.One).Score, response.PlayerOneScore);
+            display.AiScore?.UpdateScore(game.Player(PlayerIndex.Two).Score, response.PlayerTwoScore);
+            display.SetHelpText(display.Texts.gameOverLocalizedString);
             SendAnalyticsEndGame(response);
-            c.currentGameElo = Count(service, response);
-            c.endGameStatus = new EndGameStatus(response, c.currentGameElo);
+            match.currentGameElo = Count(service, response);
+            match.endGameStatus = new EndGameStatus(response, match.currentGameElo);
             // Counted once: a game ended by a pass or an exchange is still saved, and a restart must not count it again.
-            c.SaveGameState(SaveGameStateTypeEnum.Reset);
-            await Frames.Delay(c.delayBeforeVortex, DelayTiming.Scaled, c.Lifetime);
+            match.SaveGameState(SaveGameStateTypeEnum.Reset);
+            await Frames.Delay(timings.delayBeforeVortex, DelayTiming.Scaled, input.Lifetime);
         }
         finally
         {
-            c.ReleaseInput(token);
+            input.Release(token);
         }
         GameboardController.OpenPopup(PopupEntityId.Result);
     }
@@ -50,14 +50,14 @@ internal sealed class EndGameFlow(GameboardController c)
     /// <summary>The last-game flag, the statistics and, for a win or a loss, the player's rating.</summary>
     private CurrentGameElo Count(IEngineService service, EndGameResponse response)
     {
-        var level = service.GetAiLevel(c.currentPlayerElo);
+        var level = service.GetAiLevel(match.currentPlayerElo);
         var win = response.Result switch { Result.PlayerOneWins => 1, Result.PlayerTwoWins => -1, _ => 0 };
         UserDataHelper.LastGameIsVictory = win == 1;
         UserStatisticsHelper.AddEndGamePlayerStat(level, win);
         if (win == 0) return default;
-        var old = c.currentPlayerElo;
+        var old = match.currentPlayerElo;
         var updated = service.ComputeElo(old, level, win == 1);
-        c.currentPlayerElo = updated;
+        match.currentPlayerElo = updated;
         UserDataHelper.SetEloScore(updated);
         return new CurrentGameElo(old, UserDataHelper.GetAiEloScore(), Math.Abs(updated - old), win == 1);
     }
@@ -68,7 +68,7 @@ internal sealed class EndGameFlow(GameboardController c)
     /// </summary>
     public void SimulateEndOfGameState(int playerScore, int aiScore, string playerRack, string aiRack)
     {
-        var service = c.RequireService();
+        var service = match.RequireService();
         var player = ParseRack(playerRack);
         var ai = ParseRack(aiRack);
         var (playerLeft, aiLeft) = (RackValue(player), RackValue(ai));
@@ -79,8 +79,8 @@ internal sealed class EndGameFlow(GameboardController c)
         var result = finalPlayer == finalAi ? Result.Draw : finalPlayer > finalAi ? Result.PlayerOneWins : Result.PlayerTwoWins;
         var response = new EndGameResponse(result, (uint)finalPlayer, (uint)finalAi);
         var elo = Count(service, response);
-        c.FakeEndGame = new FakeEndGameStatus(playerEmpty, !playerEmpty && !aiEmpty, player, ai, response, elo);
-        c.FakeEndGameTriggered = true;
+        match.FakeEndGame = new FakeEndGameStatus(playerEmpty, !playerEmpty && !aiEmpty, player, ai, response, elo);
+        match.FakeEndGameTriggered = true;
         GameboardController.OpenPopup(PopupEntityId.Result);
     }
 
@@ -124,23 +124,23 @@ internal sealed class EndGameFlow(GameboardController c)
             Result.PlayerTwoWins => AppAnalytics.EndGameStatus.Lost,
             _ => throw new ArgumentOutOfRangeException(nameof(response), response.Result, null),
         };
-        AppAnalytics.Instance.GameEnded((int)response.PlayerOneScore, (int)response.PlayerTwoScore, c.AiLevelElo(), status);
+        AppAnalytics.Instance.GameEnded((int)response.PlayerOneScore, (int)response.PlayerTwoScore, match.AiLevelElo(), status);
     }
 
     public void SendAnalyticsCancelGame()
     {
-        if (c.currentGame is not { } game)
+        if (match.currentGame is not { } game)
         {
             Log.Exception(new InvalidOperationException("Cannot send GameEnded event on null game"));
             return;
         }
-        AppAnalytics.Instance.GameEnded((int)game.Player(PlayerIndex.One).Score, (int)game.Player(PlayerIndex.Two).Score, c.AiLevelElo(),
+        AppAnalytics.Instance.GameEnded((int)game.Player(PlayerIndex.One).Score, (int)game.Player(PlayerIndex.Two).Score, match.AiLevelElo(),
             AppAnalytics.EndGameStatus.Cancelled);
     }
 
     public void SetDebugElo(int elo)
     {
-        c.currentPlayerElo = elo;
+        match.currentPlayerElo = elo;
         UserDataHelper.SetEloScore(elo);
     }
 }

@@ -3,8 +3,6 @@ using Managers;
 using Navigation;
 using Orvane.Engine;
 using Orvane.Engine.Model;
-using Orvane.Platform.Input;
-using Orvane.Platform.Localization;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Tasks;
@@ -15,9 +13,10 @@ using Versus.Structs;
 namespace Versus;
 
 /// <summary>
-/// The versus screen: one game against the AI. It owns the engine services of the game's language, the current
-/// position (disposing every one it replaces) and every flow of a game; the board and rack views call back into it.
-/// One instance per scene, reached through <see cref="Instance"/>. Main thread only.
+/// The versus screen: one game against the AI. It owns the engine services of the game's language and every flow of
+/// a game; the flows share one match (the position, whose turn, the ratings, the outcome) and one display (the board
+/// views and the game view's widgets). The board and rack views call back into it. One instance per scene, reached
+/// through <see cref="Instance"/>. Main thread only.
 /// </summary>
 public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardController
 {
@@ -29,11 +28,6 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     /// <summary>The centre of the board, from which the clearing animation spreads.</summary>
     public static readonly (int X, int Y) DefaultVortexCell = (6, 6);
 
-    /// <summary>Test switches nothing in the program sets: the AI passes every turn; every move plays the full-rack animation.</summary>
-    public static bool IsAlwaysPass { get; set; }
-
-    public static bool ForceZapletAnimation { get; set; }
-
     /// <summary>Draws the AI's shown rating; shared, main thread only.</summary>
     internal static Random Random { get; set; } = new Orvane.Impl.Utils.ThreadSafeRandom();
 
@@ -43,62 +37,75 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public static bool HasInstance => Instance is not null;
 
-    // Authored values: texts, durations and the widgets of the screen (any may be absent headless).
-    public VersusTexts texts = new();
+    // Authored values: input blocking, texts and durations.
     public RaycastManager? raycastManager;
-    public Button? playButton;
-    public Label? playButtonText;
-    public Label? helpText;
-    public Button? changeLetterButton;
-    public SuggestWordButtonBehaviour? suggestWordButton;
-    public LetterBagCountBehaviour? letterBagCount;
-    public ScoreAnimator? playerScoreAnimator;
-    public ScoreAnimator? aiScoreAnimator;
-    public Popups.Avatars.AvatarBehaviour? avatarPlayer;
-    public Popups.Avatars.AvatarBehaviour? avatarAi;
-    public CanvasGroup? rackCanvasGroup;
-    public Orvane.Platform.Scenes.Node? backToHomeButton;
-    public Orvane.Platform.Scenes.Node? newGameButton;
-    public Ui.Animation.PlayableAssetData? gameViewIn;
-    public float letterAppearDuration = 0.25f;
-    public float delayBetweenRackLetterAnimation = 0.05f;
-    public float delayBetweenLetterAnimation = 0.1f;
-    public float letterDestroyDuration = 0.25f;
-    public float letterRackToBoardDuration = 0.2f;
-    public float letterShuffleDuration = 0.5f;
-    public float delayBeforeAiTurn = 0.5f;
-    public float delayBeforeVortex = 1f;
 
-    /// <summary>The current position; none until the engine started and a game was loaded or created.</summary>
-    public IGame? currentGame;
+    public VersusTexts texts => Display.Texts;
 
-    internal readonly List<(int X, int Y)> highlightedLetters = [];
-    internal readonly List<(int X, int Y)> lastLetters = [];
-    internal (int X, int Y) lastTooltipCell;
-    internal PlayerIndex playerIndex;
-    internal Elo currentPlayerElo;
-    internal CurrentGameElo currentGameElo;
-    internal EndGameStatus endGameStatus;
-    internal bool isViewInSeen;
+    public VersusTimings Timings { get; } = new();
 
-    /// <summary>The game view has given this screen its widgets and board; false before it opened and once it went.</summary>
-    internal bool IsViewBound;
-    internal object? currentJokerLetter;
-    internal CancellationTokenSource? SuggestRefreshSource;
-    private CancellationTokenSource? cancellationTokenSource = new();
+    public float letterAppearDuration { get => Timings.letterAppearDuration; set => Timings.letterAppearDuration = value; }
+    public float delayBetweenRackLetterAnimation { get => Timings.delayBetweenRackLetterAnimation; set => Timings.delayBetweenRackLetterAnimation = value; }
+    public float delayBetweenLetterAnimation { get => Timings.delayBetweenLetterAnimation; set => Timings.delayBetweenLetterAnimation = value; }
+    public float letterDestroyDuration { get => Timings.letterDestroyDuration; set => Timings.letterDestroyDuration = value; }
+    public float letterRackToBoardDuration { get => Timings.letterRackToBoardDuration; set => Timings.letterRackToBoardDuration = value; }
+    public float letterShuffleDuration { get => Timings.letterShuffleDuration; set => Timings.letterShuffleDuration = value; }
+    public float delayBeforeAiTurn { get => Timings.delayBeforeAiTurn; set => Timings.delayBeforeAiTurn = value; }
+    public float delayBeforeVortex { get => Timings.delayBeforeVortex; set => Timings.delayBeforeVortex = value; }
+
+    // The open game view's widgets (none while it is closed), handed over as one by its binding.
+    public Button? playButton => Display.View?.PlayButton;
+    public Label? playButtonText => Display.View?.PlayButtonText;
+    public Label? helpText => Display.View?.HelpText;
+    public Button? changeLetterButton => Display.ChangeLetterButton;
+    public SuggestWordButtonBehaviour? suggestWordButton => Display.SuggestWordButton;
+    public LetterBagCountBehaviour? letterBagCount => Display.LetterBagCount;
+    public ScoreAnimator? playerScoreAnimator => Display.PlayerScore;
+    public ScoreAnimator? aiScoreAnimator => Display.AiScore;
+    public Popups.Avatars.AvatarBehaviour? avatarPlayer => Display.PlayerAvatar;
+    public Popups.Avatars.AvatarBehaviour? avatarAi => Display.AiAvatar;
+    public CanvasGroup? rackCanvasGroup => Display.View?.RackCanvasGroup;
+    public Node? backToHomeButton => Display.View?.BackToHomeButton;
+    public Node? newGameButton => Display.View?.NewGameButton;
+    public Ui.Animation.PlayableAssetData? gameViewIn => Display.GameViewIn;
+
     private VersusEngineAssets? assets;
 
-    public GameboardController()
+    public GameboardController() : this(new VersusSwitches())
     {
-        Start = new VersusStartFlow(this);
-        NewGame = new NewGameFlow(this);
-        Feedback = new ValidationFeedback(this);
-        Turn = new PlayerTurnFlow(this);
-        AiTurn = new AiTurnFlow(this);
-        Actions = new PlayerActions(this);
-        Suggest = new SuggestWordFlow(this);
-        End = new EndGameFlow(this);
     }
+
+    public GameboardController(VersusSwitches switches)
+    {
+        Switches = switches;
+        Match = new VersusMatch();
+        Display = new VersusDisplay(new VersusTexts(), Match);
+        Input = new VersusInput(() => raycastManager);
+        End = new EndGameFlow(Match, Display, Input, Timings);
+        Feedback = new ValidationFeedback(Match, Display, Input, Timings, switches, End);
+        Actions = new PlayerActions(Match, Display, Input, Timings, Feedback);
+        Suggest = new SuggestWordFlow(Match, Display, Input, Timings, Actions, Feedback);
+        AiTurn = new AiTurnFlow(Match, Display, Input, Timings, switches, Feedback, Actions, End);
+        Turn = new PlayerTurnFlow(Match, Display, Input, Feedback, Actions, AiTurn, End);
+        NewGame = new NewGameFlow(Match, Display, Input, Feedback, Actions, AiTurn, () => AiConfiguration, RaiseViewOutCompleted);
+        Start = new VersusStartFlow(Match, Display, Input, NewGame, Actions, AiTurn, End);
+    }
+
+    /// <summary>The run's switches, given when the scene is built; nothing in the program turns them on.</summary>
+    public VersusSwitches Switches { get; }
+
+    /// <summary>The AI passes every turn.</summary>
+    public bool IsAlwaysPass { get => Switches.IsAlwaysPass; set => Switches.IsAlwaysPass = value; }
+
+    /// <summary>Every move plays the full-rack animation.</summary>
+    public bool ForceZapletAnimation { get => Switches.ForceZapletAnimation; set => Switches.ForceZapletAnimation = value; }
+
+    internal VersusMatch Match { get; }
+
+    /// <summary>The board views and widgets the flows show the game on.</summary>
+    internal VersusDisplay Display { get; }
+
+    internal VersusInput Input { get; }
 
     internal VersusStartFlow Start { get; }
     internal NewGameFlow NewGame { get; }
@@ -115,9 +122,9 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     /// <summary>Raised when the animated clearing of a game ends.</summary>
     public event Action? OnGameboardViewOutCompletedEvent;
 
-    public IVersusBoardViews Views { get; set; } = new HeadlessBoardViews();
+    public IVersusBoardViews Views { get => Display.Board; set => Display.Board = value; }
 
-    public IEngineService? Service { get; set; }
+    public IEngineService? Service { get => Match.Service; set => Match.Service = value; }
 
     public IEngineService? DuplicateService { get; set; }
 
@@ -126,42 +133,52 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public ILanguageResources? LanguageResources { get; set; }
 
-    public IGame? CurrentGame => currentGame;
+    /// <summary>The current position; none until the engine started and a game was loaded or created.</summary>
+    public IGame? currentGame => Match.currentGame;
+
+    public IGame? CurrentGame => Match.currentGame;
 
     /// <summary>The game's language, fixed for the run when the screen starts (the engine data of that language goes with it).</summary>
-    public Language Language { get; private set; }
+    public Language Language => Match.Language;
 
-    public Elo CurrentPlayerElo => currentPlayerElo;
+    public Elo CurrentPlayerElo => Match.currentPlayerElo;
 
     public AiConfigurationSO? AiConfiguration => assets?.aiConfiguration;
 
-    public int AiLevel => Service is null ? 0 : (int)Service.GetAiLevel(currentPlayerElo);
+    public int AiLevel => Match.AiLevel;
 
-    public EndGameStatus EndGameStatus => endGameStatus;
+    public EndGameStatus EndGameStatus => Match.endGameStatus;
 
-    public bool FakeEndGameTriggered { get; set; }
+    public bool FakeEndGameTriggered { get => Match.FakeEndGameTriggered; set => Match.FakeEndGameTriggered = value; }
 
-    public FakeEndGameStatus FakeEndGame { get; internal set; }
+    public FakeEndGameStatus FakeEndGame { get => Match.FakeEndGame; internal set => Match.FakeEndGame = value; }
 
     public bool IsDragging => Views.IsDragging;
 
-    public bool? HintsAvailable { get; internal set; }
+    public bool? HintsAvailable => Actions.HintsAvailable;
 
     /// <summary>The whose-turn the screen shows.</summary>
-    public PlayerIndex ShownPlayer => playerIndex;
+    public PlayerIndex ShownPlayer => Match.playerIndex;
 
     /// <summary>The play button waits for a second press to pass ("confirm"), and is in play mode ("Play").</summary>
-    public bool ConfirmPass { get; internal set; }
+    public bool ConfirmPass { get => Display.ConfirmPass; internal set => Display.ConfirmPass = value; }
 
-    public bool PlayMode { get; internal set; }
+    public bool PlayMode => Display.PlayMode;
 
     /// <summary>The shuffle button shows the bring-back icon (tiles lie on the board).</summary>
-    public bool ShowsBringBackIcon { get; internal set; }
+    public bool ShowsBringBackIcon => Display.ShowsBringBackIcon;
 
     /// <summary>The AI's thinking indicator and the suggestion indicator are shown.</summary>
-    public bool AiThinking { get; internal set; }
+    public bool AiThinking => Display.AiThinking;
 
-    public bool SuggestionSpinner { get; internal set; }
+    public bool SuggestionSpinner { get => Display.SuggestionSpinner; internal set => Display.SuggestionSpinner = value; }
+
+    /// <summary>The play button's label as shown (headless runs read it here).</summary>
+    public string PlayButtonLabel => Display.PlayButtonLabel;
+
+    public bool PlayButtonInteractable => Display.PlayButtonInteractable;
+
+    public string HelpText => Display.HelpText;
 
     /// <summary>The start flow of the screen (engine start-up, saved game, first resume); none before the first frame.</summary>
     public Task? StartTask { get; private set; }
@@ -169,8 +186,8 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     /// <summary>Engine start-up, saved game and first resume, as a detached flow once every object of the scene is set up.</summary>
     protected override void OnFirstFrame()
     {
-        Language = LanguageManager.Instance.KestrinLanguage;
-        StartTask = Start.Start();
+        Match.Language = LanguageManager.Instance.KestrinLanguage;
+        StartTask = Start.Start(assets is null ? null : CreateEngineService);
         StartTask.Forget();
     }
 
@@ -187,51 +204,41 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     protected override void OnDestroyed()
     {
-        CancellationSources.CancelAndDispose(ref cancellationTokenSource);
-        CancellationSources.CancelAndDispose(ref SuggestRefreshSource);
-        currentGame?.Dispose();
-        currentGame = null;
+        Input.Dispose();
+        Actions.CancelRefresh();
+        Match.Dispose();
         DuplicateLoader?.Dispose();
         DuplicateLoader = null;
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    internal CancellationToken Lifetime => cancellationTokenSource?.Token ?? new CancellationToken(true);
-
     private static void CloseEverything() => ActionManager.Instance.RaiseAction(ActionIdEnum.ForceCloseAll);
 
-    internal void RaiseViewOutCompleted() => OnGameboardViewOutCompletedEvent?.Invoke();
+    private void RaiseViewOutCompleted() => OnGameboardViewOutCompletedEvent?.Invoke();
 
-    /// <summary>Replaces the current position, disposing the one it held.</summary>
-    internal void SetCurrentGame(IGame? game)
+    /// <summary>The engine services of the game's language, one step after the other; the language resources load their two files side by side themselves.</summary>
+    private async Task CreateEngineService()
     {
-        if (ReferenceEquals(game, currentGame)) return;
-        currentGame?.Dispose();
-        currentGame = game;
+        var assets = Assets ?? throw new InvalidOperationException("No engine assets were given to the versus screen.");
+        var language = Language;
+        var languageData = Find(assets.languageData, language, d => d.language, "Language data");
+        LanguageResources = await assets.CreateLanguageResources(languageData);
+        var engineData = Find(assets.engineData, language, d => d.language, "Engine data");
+        var duplicateData = Find(assets.duplicateEngineData, language, d => d.language, "Engine data");
+        Service = await assets.CreateService(LanguageResources, engineData, assets.rackConfiguration, assets.aiConfiguration, assets.eloConfiguration);
+        DuplicateService = await assets.CreateService(LanguageResources, duplicateData, assets.rackConfiguration, assets.aiConfiguration, assets.eloConfiguration);
+        var info = VersusEngineAssets.FindFirst(assets.duplicateInfos, language, i => i.language);
+        if (info is null) Log.Exception(new InvalidOperationException($"Duplicate info for language: {language} not found"));
+        DuplicateLoader?.Dispose();
+        // Without a description the game still plays; only the puzzle screens say they cannot open.
+        DuplicateLoader = info is null ? null : new Duplicate.DuplicateLoader(info);
     }
 
-    internal bool IsCurrentGameEnded => currentGame is { } g && (g.GameEvents & GameEventFlags.GameEnded) != 0;
-
-    internal IEngineService RequireService() =>
-        Service ?? throw new InvalidOperationException("The versus engine has not started.");
-
-    internal IGame RequireGame() => currentGame ?? throw new InvalidOperationException("There is no current game.");
-
-    /// <summary>The Elo of the AI level the player's rating meets, as the analytics report it.</summary>
-    internal Elo AiLevelElo() => RequireService().GetElo(RequireService().GetAiLevel(currentPlayerElo));
-
-    internal OperationToken BlockInput(string name)
+    private static T? Find<T>(T[] entries, Language language, Func<T, Language> languageOf, string what) where T : class
     {
-        if ((raycastManager.OrNull() ?? RaycastManager.Instance) is { } manager) return manager.EnableRaycastBlocker(name);
-        RaycastManager.EnableRaycastBlockers(name, out var token);
-        return token;
-    }
-
-    internal void ReleaseInput(OperationToken token)
-    {
-        if (!token.HasValue) return;
-        if ((raycastManager.OrNull() ?? RaycastManager.Instance) is { } manager) manager.DisableRaycastBlocker(token);
-        else RaycastManager.DisableRaycastBlockers(token);
+        var found = VersusEngineAssets.FindLast(entries, language, languageOf);
+        if (found is null) Log.Exception(new InvalidOperationException($"{what} for language: {language} not found"));
+        return found;
     }
 
     internal static void RaiseAction(ActionIdEnum id) => ActionManager.Instance.RaiseAction(id);
@@ -241,19 +248,19 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     internal static void OpenPopup(PopupEntityId id) => Navigation().Open(id);
 
-    internal Task WaitForNoPopin() => Navigation().WaitForNoPopin(Lifetime);
+    /// <summary>Closes a popin that may still be open (the start of a turn's).</summary>
+    internal static void CloseStartPopin() => RaiseAction(ActionIdEnum.ClosePopin);
 
-    internal static string Text(LocalizedString text, params object?[] args) => text.IsEmpty ? string.Empty : text.GetLocalizedString(args);
     // The rack and board views' callbacks.
 
     public Task ValidatePendingLetters() => Feedback.ValidatePendingLetters();
 
     /// <summary>Keeps the engine rack in the order of the rack view, so a saved game keeps the player's arrangement.</summary>
-    public void SwapRackLetters(int a, int b) => RequireGame().Player(PlayerIndex.One).Rack.Swap(a, b);
+    public void SwapRackLetters(int a, int b) => Match.RequireGame().Player(PlayerIndex.One).Rack.Swap(a, b);
 
     public Task ChooseJokerLetter(Runtime.LetterObject letter) => Actions.ChooseJokerLetter(letter);
 
-    public void SaveGameState(SaveGameStateTypeEnum saveGameStateType) => Start.SaveGameState(saveGameStateType);
+    public void SaveGameState(SaveGameStateTypeEnum saveGameStateType) => Match.SaveGameState(saveGameStateType);
 
     // Raised by actions, popups and popins.
 
@@ -271,11 +278,9 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     public void CancelPass() => Turn.CancelPass();
 
-    public Task PlayAITurn(bool isFirstTurn) =>
-        AiTurn.PlayAITurn(isFirstTurn, GameVisualInformation.FromGame(RequireGame()), isReplay: false);
+    public Task PlayAITurn(bool isFirstTurn) => AiTurn.PlayAITurn(isFirstTurn);
 
-    public Task ReplayAITurn(GameVisualInformation nextGameOverride) =>
-        AiTurn.PlayAITurn(isFirstTurn: false, nextGameOverride, isReplay: true);
+    public Task ReplayAITurn(GameVisualInformation nextGameOverride) => AiTurn.ReplayAITurn(nextGameOverride);
 
     public Task ShuffleOrBringBackLetters() => Actions.ShuffleOrBringBackLetters();
 
@@ -310,15 +315,8 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     /// <summary>The player chose another avatar (profile popup).</summary>
     public void UpdateAvatarPlayer() => avatarPlayer?.UpdateAvatar();
 
-    /// <summary>
-    /// A new game's AI wears a newly drawn avatar, stored so a resumed game shows the same one. Drawn also when the
-    /// game view is not up (a game made before the first view, or from the home view): the view shows it later.
-    /// </summary>
-    public void DrawAiAvatar()
-    {
-        if (avatarAi is { } widget) widget.UpdateToRandomAvatarAi();
-        else Popups.Avatars.AvatarList.Default.GetRandomAvatarAi();
-    }
+    /// <inheritdoc cref="VersusDisplay.DrawAiAvatar"/>
+    public void DrawAiAvatar() => Display.DrawAiAvatar();
 
     public void HideRack() => SetRackAlpha(0);
 
@@ -327,6 +325,28 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     private void SetRackAlpha(float alpha)
     {
         if (rackCanvasGroup is not null) rackCanvasGroup.Alpha = alpha;
+    }
+
+    /// <summary>
+    /// The game view hands over its board and widgets. With the drawn board bound the flows play on it, and a game
+    /// already under way shows at once.
+    /// </summary>
+    internal void Bind(VersusScreen.Parts view)
+    {
+        var replaced = Views;
+        var drawn = Switches.BindBoardViews;
+        if (drawn) Views = new BoardViewAdapter(view.Board, Timings, view.CurrentBubble, view.PreviousBubble);
+        Display.Bind(view, drawn);
+        Display.ShowHomeButton(UserData.Helpers.ExperimentHelper.IsTestingB(UserData.Helpers.ExperimentHelper.Experiments.Home));
+        if (drawn) ShowCurrentPosition(replaced);
+    }
+
+    /// <summary>The game view went: the flows go on against plain state until it comes back.</summary>
+    internal void Unbind(VersusScreen.Parts view)
+    {
+        if (!ReferenceEquals(Display.View, view)) return;
+        if (Switches.BindBoardViews) Views = new HeadlessBoardViews();
+        Display.Unbind();
     }
 
     /// <summary>
@@ -356,61 +376,18 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
 
     // Small operations the flows share.
 
-    public void UpdateStartOfTurnFeedback()
-    {
-        var playerTurn = playerIndex == PlayerIndex.One;
-        SetPlayButton(interactable: playerTurn && !IsCurrentGameEnded, playerTurn ? texts.passLocalizedString : texts.waitLocalizedString);
-        ResetHelpText();
-    }
+    public void UpdateStartOfTurnFeedback() => Display.UpdateStartOfTurnFeedback();
 
-    public void ResetHelpText() =>
-        SetHelpText(Text(playerIndex == PlayerIndex.One ? texts.yourTurnLocalizedString : texts.aiTurnLocalizedString));
+    public void ResetHelpText() => Display.ResetHelpText();
 
-    public void SwitchPlayer()
-    {
-        playerIndex = playerIndex == PlayerIndex.One ? PlayerIndex.Two : PlayerIndex.One;
-        UpdateStartOfTurnFeedback();
-    }
+    public void SwitchPlayer() => Display.SwitchPlayer();
 
-    public void TryCloseStartPopin() => RaiseAction(ActionIdEnum.ClosePopin);
+    public void TryCloseStartPopin() => CloseStartPopin();
 
     public void ResetDraggedLetter()
     {
         if (Views.IsDragging) Views.ResetDraggedLetter();
     }
 
-    public Task FillRack() => currentGame is { } game ? Views.FillRack(game.Player(PlayerIndex.One).Rack) : Task.CompletedTask;
-
-    /// <summary>The play button's label as shown (headless runs read it here).</summary>
-    public string PlayButtonLabel { get; private set; } = string.Empty;
-
-    public bool PlayButtonInteractable { get; private set; }
-
-    public string HelpText { get; private set; } = string.Empty;
-
-    internal void SetPlayButton(bool interactable, LocalizedString label)
-    {
-        SetPlayButtonInteractable(interactable);
-        SetPlayButtonLabel(label);
-    }
-
-    internal void SetPlayButtonInteractable(bool interactable)
-    {
-        PlayButtonInteractable = interactable;
-        if (playButton is not null) playButton.Interactable = interactable;
-    }
-
-    internal void SetPlayButtonLabel(LocalizedString label)
-    {
-        PlayButtonLabel = Text(label);
-        if (playButtonText is not null) playButtonText.Text = PlayButtonLabel;
-    }
-
-    internal void SetHelpText(string text)
-    {
-        HelpText = text;
-        if (helpText is not null) helpText.Text = text;
-    }
-
-    internal void SetShuffleIcon(bool bringBack) => ShowsBringBackIcon = bringBack;
+    public Task FillRack() => Display.FillRack();
 }

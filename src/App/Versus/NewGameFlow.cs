@@ -1,5 +1,6 @@
 using Actions;
 using Navigation;
+using Orvane.Engine;
 using Orvane.Engine.Model;
 using Orvane.Platform.Input;
 using Orvane.Platform.Tasks;
@@ -12,41 +13,45 @@ using CommonAnalytics = Tarvik.Common.Analytics.AnalyticsManager;
 namespace Versus;
 
 /// <summary>A new game against the AI: its level from the player's rating, who starts, the popups that come with it, the first turn, and the clearing of the board before it.</summary>
-internal sealed class NewGameFlow(GameboardController c)
+internal sealed class NewGameFlow(
+    VersusMatch match, VersusDisplay display, VersusInput input, ValidationFeedback feedback, PlayerActions actions, AiTurnFlow aiTurn,
+    Func<AiConfigurationSO?> aiConfiguration, Action viewOutCompleted)
 {
+    private IVersusBoardViews Board => display.Board;
+
     /// <summary>Reads the player's rating; draws the AI's shown rating once, then keeps it.</summary>
     public void UpdateAiLevel()
     {
-        c.currentPlayerElo = UserDataHelper.GetEloScore();
+        match.currentPlayerElo = UserDataHelper.GetEloScore();
         if (UserDataHelper.GetAiEloScore() != 0) return;
-        SetRandomElo(c.Service is null ? 0 : c.Service.GetAiLevel(c.currentPlayerElo));
+        SetRandomElo(match.AiLevel);
     }
 
     /// <summary>The level's rating give or take a tenth (truncated toward zero), upper end excluded.</summary>
     public void SetRandomElo(int level)
     {
-        var levels = c.AiConfiguration?.LevelsByElo() ?? [];
+        var levels = aiConfiguration()?.LevelsByElo() ?? [];
         var elo = level >= 0 && level < levels.Length ? levels[level].elo : 0;
         UserDataHelper.SetAiEloScore(elo + GameboardController.Random.Next(elo / -10, elo / 10));
     }
 
     public async Task CreateNewGame()
     {
-        var service = c.RequireService();
+        var service = match.RequireService();
         var started = UserStatisticsHelper.StartGame();
-        c.DrawAiAvatar();
-        var level = service.GetAiLevel(c.currentPlayerElo);
+        display.DrawAiAvatar();
+        var level = service.GetAiLevel(match.currentPlayerElo);
         var bagLevel = service.GetBagLevel(level);
         CommonAnalytics.Instance.StartGame(started);
         AppAnalytics.Instance.GameStarted(service.GetElo(level));
-        c.playerIndex = WhoStarts(started);
-        c.SetCurrentGame(null);
-        c.currentGame = (await service.StartNewGame(c.playerIndex, bagLevel)).Game;
-        if (c.playerIndex == PlayerIndex.One) c.SetCurrentGame((await service.ComputeHints(c.RequireGame())).Game);
+        match.playerIndex = WhoStarts(started);
+        match.SetCurrentGame(null);
+        match.SetCurrentGame((await service.StartNewGame(match.playerIndex, bagLevel)).Game);
+        if (match.playerIndex == PlayerIndex.One) match.SetCurrentGame((await service.ComputeHints(match.RequireGame())).Game);
         // Before the save, which forces the store to disk: a game quit now starts with the hint unused.
         UserDataHelper.WasLetterChanged = false;
         UserDataHelper.WasWordSuggested = false;
-        c.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+        match.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
     }
 
     private static PlayerIndex WhoStarts(int started)
@@ -63,13 +68,13 @@ internal sealed class NewGameFlow(GameboardController c)
         var showVersusIntro = true;
         var showProfileTutorial = false;
         var showPopin = true;
-        var token = c.BlockInput("StartNewGame");
+        var token = input.Block("StartNewGame");
         try
         {
             await CreateNewGame();
-            c.letterBagCount?.UpdateLetterBagCount(c.RequireGame().LetterBag.TotalCount);
+            display.LetterBagCount?.UpdateLetterBagCount(match.RequireGame().LetterBag.TotalCount);
             // The ended game's leftover tiles must not stay on the AI's rack through the prompts and the intro.
-            c.Views.FillAiRack(c.RequireGame().Player(PlayerIndex.Two).Rack);
+            Board.FillAiRack(match.RequireGame().Player(PlayerIndex.Two).Rack);
             var started = UserStatisticsHelper.GetGameStarted();
             if (started == 1) showVersusIntro = false;
             else if (started == 2 && !UserDataHelper.WasAvatarChanged()) showProfileTutorial = true;
@@ -88,51 +93,51 @@ internal sealed class NewGameFlow(GameboardController c)
                 }
                 token = await OpenPopupUnblocked(PopupEntityId.DuplicateUnlocked, token);
             }
-            c.playerScoreAnimator?.StopUpdateScore();
-            c.playerScoreAnimator?.SetScoreText(0);
-            c.aiScoreAnimator?.StopUpdateScore();
-            c.aiScoreAnimator?.SetScoreText(0);
-            c.UpdateStartOfTurnFeedback();
-            c.SetShuffleIcon(bringBack: false);
+            display.PlayerScore?.StopUpdateScore();
+            display.PlayerScore?.SetScoreText(0);
+            display.AiScore?.StopUpdateScore();
+            display.AiScore?.SetScoreText(0);
+            display.UpdateStartOfTurnFeedback();
+            display.SetShuffleIcon(bringBack: false);
             if (showVersusIntro)
             {
                 GameboardController.RaiseAction(ActionIdEnum.OpenIntroVersus);
-                await c.WaitForNoPopin();
+                await input.WaitForNoPopin();
             }
-            var fill = c.FillRack();
-            if (isViewIn) await TaskCombinators.WhenBoth(fill, c.Start.PlayViewIn());
+            var fill = display.FillRack();
+            if (isViewIn) await TaskCombinators.WhenBoth(fill, PlayViewIn());
             else await fill;
-            c.Actions.RefreshChangeLettersButtonState();
-            c.Actions.RefreshSuggestedWordButtonState();
+            actions.RefreshChangeLettersButtonState();
+            actions.RefreshSuggestedWordButtonState();
         }
         finally
         {
             // Also when the engine could not make the game: the screen must not stay blocked.
-            c.ReleaseInput(token);
+            input.Release(token);
         }
         if (showProfileTutorial)
         {
             await OpenAndWait(PopupEntityId.FromProfileAvatar, PopupEntityId.FromProfileAvatar);
             await OpenAndWait(PopupEntityId.ProfileTutorial, PopupEntityId.Profile);
         }
-        switch (c.playerIndex)
+        switch (match.playerIndex)
         {
             case PlayerIndex.Two:
-                await c.PlayAITurn(isFirstTurn: true);
-                if (showPopin && !c.IsCurrentGameEnded) await RaisePopinAndWait(ActionIdEnum.OpenYourTurnAfterAI);
+                await aiTurn.PlayAITurn(isFirstTurn: true);
+                if (showPopin && !match.IsCurrentGameEnded) await RaisePopinAndWait(ActionIdEnum.OpenYourTurnAfterAI);
                 break;
             case PlayerIndex.One:
                 if (showPopin) await RaisePopinAndWait(ActionIdEnum.OpenYourTurnBeforeAI);
                 break;
             default:
-                throw new ArgumentOutOfRangeException("playerIndex", c.playerIndex, null);
+                throw new ArgumentOutOfRangeException("playerIndex", match.playerIndex, null);
         }
     }
 
     private async Task RaisePopinAndWait(ActionIdEnum popin)
     {
         GameboardController.RaiseAction(popin);
-        await c.WaitForNoPopin();
+        await input.WaitForNoPopin();
     }
 
     private static async Task OpenAndWait(PopupEntityId open, PopupEntityId closedOne)
@@ -144,44 +149,56 @@ internal sealed class NewGameFlow(GameboardController c)
 
     private async Task<OperationToken> OpenPopupUnblocked(PopupEntityId id, OperationToken token)
     {
-        c.ReleaseInput(token);
+        input.Release(token);
         await OpenAndWait(id, id);
-        return c.BlockInput("StartNewGame");
+        return input.Block("StartNewGame");
+    }
+
+    /// <summary>The entry clip, or without one the board background coming in; input is blocked meanwhile.</summary>
+    public async Task PlayViewIn()
+    {
+        var clip = display.GameViewIn;
+        var token = input.Block(clip?.director?.Node.Name ?? "gameViewIn");
+        try
+        {
+            if (clip is { director: not null }) await clip.PlayThenWhenPausedAsync(input.Lifetime);
+            else await Frames.Delay(Board.ShowBoardCells(), DelayTiming.Scaled, input.Lifetime);
+        }
+        finally
+        {
+            input.Release(token);
+        }
     }
 
     /// <summary>The animated clearing before a new game: rack out, board tiles destroyed outward, background vortex.</summary>
     public async Task RestartGame()
     {
-        var token = c.BlockInput("RestartGame");
+        var token = input.Block("RestartGame");
         try
         {
-            c.TryCloseStartPopin();
-            c.highlightedLetters.Clear();
-            c.lastLetters.Clear();
-            c.Feedback.ResetGridInfoTooltip(resetAll: true);
-            c.Views.ResetZoom();
+            GameboardController.CloseStartPopin();
+            feedback.ForgetMarks();
+            Board.ResetZoom();
             var (x, y) = GameboardController.DefaultVortexCell;
-            c.Views.VortexAnimation(x, y);
+            Board.VortexAnimation(x, y);
             await TaskCombinators.WhenAll(
-                c.Views.EmptyRack(), c.Views.ResetBoard(x, y), Frames.Delay(c.Views.VortexDuration, DelayTiming.Scaled, c.Lifetime));
-            c.RaiseViewOutCompleted();
+                Board.EmptyRack(), Board.ResetBoard(x, y), Frames.Delay(Board.VortexDuration, DelayTiming.Scaled, input.Lifetime));
+            viewOutCompleted();
         }
         finally
         {
-            c.ReleaseInput(token);
+            input.Release(token);
         }
     }
 
     public void RestartGameImmediate()
     {
-        c.gameViewIn?.EvaluateFirstFrame();
-        c.TryCloseStartPopin();
-        c.Views.EmptyRackImmediate();
-        c.highlightedLetters.Clear();
-        c.lastLetters.Clear();
-        c.Feedback.ResetGridInfoTooltip(resetAll: true);
-        c.Views.InitBoardCells();
-        c.Views.ResetBoardImmediate();
-        c.Views.ResetZoom();
+        display.GameViewIn?.EvaluateFirstFrame();
+        GameboardController.CloseStartPopin();
+        Board.EmptyRackImmediate();
+        feedback.ForgetMarks();
+        Board.InitBoardCells();
+        Board.ResetBoardImmediate();
+        Board.ResetZoom();
     }
 }

@@ -13,39 +13,51 @@ using AppAnalytics = Analytics.AnalyticsManager;
 namespace Versus;
 
 /// <summary>The player's other actions: pass, exchange, a blank's letter, shuffle and bring-back; and when the change-letters and suggest buttons may be used.</summary>
-internal sealed class PlayerActions(GameboardController c)
+internal sealed class PlayerActions(
+    VersusMatch match, VersusDisplay display, VersusInput input, VersusTimings timings, ValidationFeedback feedback)
 {
     public const int MinimumBagForExchange = 7;
     public const float BringBackWait = 0.2f;
 
+    /// <summary>The blank tile that waits for its letter, or none.</summary>
+    private object? currentJokerLetter;
+
+    /// <summary>The running refresh of the suggest button, or none.</summary>
+    private CancellationTokenSource? SetSuggestedWordButtonStateCancellationTokenSource;
+
+    /// <summary>Whether the current position has a suggested move; none while that is being found out.</summary>
+    public bool? HintsAvailable { get; private set; }
+
+    private IVersusBoardViews Board => display.Board;
+
     public async Task Pass()
     {
-        var old = c.RequireGame();
-        var game = (await c.RequireService().Pass(old)).Game;
-        AppAnalytics.Instance.UserPass(old.Turn, c.AiLevelElo());
-        c.SetCurrentGame(game);
-        c.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+        var old = match.RequireGame();
+        var game = (await match.RequireService().Pass(old)).Game;
+        AppAnalytics.Instance.UserPass(old.Turn, match.AiLevelElo());
+        match.SetCurrentGame(game);
+        match.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
         UserDataHelper.WasLetterChanged = false;
         UserDataHelper.WasWordSuggested = false;
         if (game.ScorelessCount == 2) await DoublePassPopin();
-        c.SwitchPlayer();
-        await TaskCombinators.WhenBoth(c.FillRack(),
-            Frames.Delay(c.letterAppearDuration + 7 * c.delayBetweenRackLetterAnimation, DelayTiming.Scaled, c.Lifetime));
+        display.SwitchPlayer();
+        await TaskCombinators.WhenBoth(display.FillRack(),
+            Frames.Delay(timings.letterAppearDuration + 7 * timings.delayBetweenRackLetterAnimation, DelayTiming.Scaled, input.Lifetime));
         RefreshChangeLettersButtonState();
         RefreshSuggestedWordButtonState();
     }
 
     private async Task DoublePassPopin()
     {
-        var token = c.BlockInput("PlayerDoublePass");
+        var token = input.Block("PlayerDoublePass");
         try
         {
             GameboardController.RaiseAction(ActionIdEnum.OpenPlayerDoublePassPopin);
-            await c.WaitForNoPopin();
+            await input.WaitForNoPopin();
         }
         finally
         {
-            c.ReleaseInput(token);
+            input.Release(token);
         }
     }
 
@@ -55,13 +67,13 @@ internal sealed class PlayerActions(GameboardController c)
     /// </summary>
     public async Task<(bool Accepted, Action Release)> ChangeLetter(IReadOnlyList<int> slots, bool pass)
     {
-        var token = c.BlockInput("ChangeLetter");
-        void Release() => c.ReleaseInput(token);
+        var token = input.Block("ChangeLetter");
+        void Release() => input.Release(token);
         try
         {
-            var old = c.RequireGame();
+            var old = match.RequireGame();
             var letters = slots.Select(s => new RackLetter((byte)s)).ToList();
-            var service = c.RequireService();
+            var service = match.RequireService();
             var response = await service.Exchange(old, letters, pass);
             switch (response.ExchangeStatus)
             {
@@ -80,9 +92,9 @@ internal sealed class PlayerActions(GameboardController c)
                 if (!ReferenceEquals(hinted, game)) game.Dispose();
                 game = hinted;
             }
-            if (pass) AppAnalytics.Instance.UserPassChangeLetter(old.Turn, c.AiLevelElo());
-            c.SetCurrentGame(game);
-            c.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+            if (pass) AppAnalytics.Instance.UserPassChangeLetter(old.Turn, match.AiLevelElo());
+            match.SetCurrentGame(game);
+            match.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
             UserDataHelper.WasLetterChanged = !pass;
             // Only now, with the exchange accepted: a refused one leaves the button as it was.
             RefreshChangeLettersButtonState();
@@ -90,10 +102,10 @@ internal sealed class PlayerActions(GameboardController c)
             RefreshSuggestedWordButtonState();
             if (pass)
             {
-                c.SwitchPlayer();
+                display.SwitchPlayer();
                 UserDataHelper.WasWordSuggested = false;
             }
-            c.FillRack().Forget();
+            display.FillRack().Forget();
             return (true, Release);
         }
         catch
@@ -105,98 +117,99 @@ internal sealed class PlayerActions(GameboardController c)
 
     public async Task ChooseJokerLetter(object blank)
     {
-        c.currentJokerLetter = blank;
+        currentJokerLetter = blank;
         var closed = Popins.ManagerAsyncHelpers.WaitForPopupClosedAsync(GameboardController.Navigation(), PopupEntityId.LetterChoice);
         GameboardController.OpenPopup(PopupEntityId.LetterChoice);
         await closed;
         // A popup that closed without calling back leaves no blank half-chosen on the board.
-        if (c.currentJokerLetter is not null) CloseJokerChoice();
-        await c.ValidatePendingLetters();
+        if (currentJokerLetter is not null) CloseJokerChoice();
+        await feedback.ValidatePendingLetters();
     }
 
     public void JokerLetterChosen(RichLetter letter, int charIndex)
     {
-        if (c.currentJokerLetter is not { } blank) return;
-        c.Views.SetBlankLetter(blank, letter, charIndex);
-        c.currentJokerLetter = null;
+        if (currentJokerLetter is not { } blank) return;
+        Board.SetBlankLetter(blank, letter, charIndex);
+        currentJokerLetter = null;
     }
 
     public void CloseJokerChoice()
     {
-        if (c.currentJokerLetter is not { } blank) return;
-        c.Views.ReturnBlankToRack(blank);
-        c.currentJokerLetter = null;
+        if (currentJokerLetter is not { } blank) return;
+        Board.ReturnBlankToRack(blank);
+        currentJokerLetter = null;
     }
 
     public async Task ShuffleOrBringBackLetters()
     {
-        if (c.currentGame is not { } game) return;
-        c.SetPlayButton(interactable: c.ShownPlayer == PlayerIndex.One && !c.IsCurrentGameEnded, c.texts.passLocalizedString);
-        c.PlayMode = false;
-        c.SetShuffleIcon(bringBack: false);
-        c.ResetHelpText();
+        if (match.currentGame is not { } game) return;
+        display.SetPlayButton(interactable: match.playerIndex == PlayerIndex.One && !match.IsCurrentGameEnded, display.Texts.passLocalizedString);
+        display.PlayMode = false;
+        display.SetShuffleIcon(bringBack: false);
+        display.ResetHelpText();
         var pending = new List<PendingLetter>(PendingLetters.Capacity);
-        c.Views.GetPendingLetters(pending, sortByBoard: true);
+        Board.GetPendingLetters(pending, sortByBoard: true);
         float wait;
         if (pending.Count > 0)
         {
             SoundManager.Instance?.Play(Sound.BringBackLetters);
-            c.Feedback.ResetHighlightedCells();
-            c.Feedback.ResetGridInfoTooltip(resetAll: false);
-            c.Views.BringBack(pending, resetScale: true);
+            feedback.ResetHighlightedCells();
+            feedback.ResetGridInfoTooltip(resetAll: false);
+            Board.BringBack(pending, resetScale: true);
             wait = BringBackWait;
         }
         else
         {
             SoundManager.Instance?.Play(Sound.Shuffle);
-            c.Views.ShuffleRack(game.Player(PlayerIndex.One).Rack, c.letterShuffleDuration);
-            wait = c.letterShuffleDuration;
+            Board.ShuffleRack(game.Player(PlayerIndex.One).Rack, timings.letterShuffleDuration);
+            wait = timings.letterShuffleDuration;
         }
-        c.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
-        await Frames.Delay(wait, DelayTiming.Scaled, c.Lifetime);
+        match.SaveGameState(SaveGameStateTypeEnum.SaveCurrent);
+        await Frames.Delay(wait, DelayTiming.Scaled, input.Lifetime);
     }
 
     public async Task BringBackLetters()
     {
-        if (c.Views.CountPendingLetters() == 0) return;
-        var token = c.BlockInput("BringBackLetters");
+        if (Board.CountPendingLetters() == 0) return;
+        var token = input.Block("BringBackLetters");
         try
         {
             await ShuffleOrBringBackLetters();
         }
         finally
         {
-            c.ReleaseInput(token);
+            input.Release(token);
         }
     }
 
     public void RefreshChangeLettersButtonState()
     {
-        if (c.changeLetterButton is null) return;
-        c.changeLetterButton.Interactable = CanChangeLetters;
+        if (display.ChangeLetterButton is { } button) button.Interactable = CanChangeLetters;
     }
 
     public bool CanChangeLetters =>
-        !UserDataHelper.WasLetterChanged && c.currentGame is { } game && game.LetterBag.TotalCount >= MinimumBagForExchange;
+        !UserDataHelper.WasLetterChanged && match.currentGame is { } game && game.LetterBag.TotalCount >= MinimumBagForExchange;
 
     public void SetSuggestedWordButtonState()
     {
-        if (c.suggestWordButton is null) return;
-        c.suggestWordButton.SetHintsButtonState(CanSuggest);
+        display.SuggestWordButton?.SetHintsButtonState(CanSuggest);
     }
 
-    public bool CanSuggest => c.HintsAvailable != false && !UserDataHelper.WasWordSuggested
+    public bool CanSuggest => HintsAvailable != false && !UserDataHelper.WasWordSuggested
         && (AdsManager.Instance is not { } ads || ads.IsRewardedAdAvailable() || UserDataHelper.GetSuggestionCount() > 0);
 
     /// <summary>Works out again whether the position has a suggestion; the next state refresh applies it.</summary>
     public void RefreshSuggestedWordButtonState()
     {
-        TokenHelper.DisposeTokenSource(ref c.SuggestRefreshSource);
+        TokenHelper.DisposeTokenSource(ref SetSuggestedWordButtonStateCancellationTokenSource);
         var source = new CancellationTokenSource();
-        c.SuggestRefreshSource = source;
-        c.suggestWordButton?.PrepareSetHintsButtonState();
-        c.HintsAvailable = null;
-        if (c.currentGame is { } game && !source.IsCancellationRequested) c.HintsAvailable = game.Hints?.SuggestedMove is not null;
-        TokenHelper.DisposeTokenSourceIfMatchesToken(ref c.SuggestRefreshSource, source.Token);
+        SetSuggestedWordButtonStateCancellationTokenSource = source;
+        display.SuggestWordButton?.PrepareSetHintsButtonState();
+        HintsAvailable = null;
+        if (match.currentGame is { } game && !source.IsCancellationRequested) HintsAvailable = game.Hints?.SuggestedMove is not null;
+        TokenHelper.DisposeTokenSourceIfMatchesToken(ref SetSuggestedWordButtonStateCancellationTokenSource, source.Token);
     }
+
+    /// <summary>The screen goes: a suggest-button refresh still running stops.</summary>
+    public void CancelRefresh() => TokenHelper.DisposeTokenSource(ref SetSuggestedWordButtonStateCancellationTokenSource);
 }

@@ -12,7 +12,9 @@ using AppAnalytics = Analytics.AnalyticsManager;
 namespace Versus;
 
 /// <summary>The play button: a play of the tiles on the board, or a pass on a second press within 2.5 s; and what follows the player's move.</summary>
-internal sealed class PlayerTurnFlow(GameboardController c)
+internal sealed class PlayerTurnFlow(
+    VersusMatch match, VersusDisplay display, VersusInput input, ValidationFeedback feedback, PlayerActions actions, AiTurnFlow aiTurn,
+    EndGameFlow end)
 {
     public const float PassConfirmDelay = 2.5f;
 
@@ -22,127 +24,126 @@ internal sealed class PlayerTurnFlow(GameboardController c)
     public async Task PlayOrPass()
     {
         // A drag in progress, or a game already over: the press means nothing.
-        if (c.Views.IsDragging || c.IsCurrentGameEnded || c.currentGame is null) return;
-        _block = c.BlockInput("PlayLetters");
+        if (display.Board.IsDragging || match.IsCurrentGameEnded || match.currentGame is null) return;
+        _block = input.Block("PlayLetters");
         try
         {
-            c.SetPlayButtonInteractable(false);
-            c.PlayMode = false;
-            c.SetShuffleIcon(bringBack: false);
+            display.SetPlayButtonInteractable(false);
+            display.PlayMode = false;
+            display.SetShuffleIcon(bringBack: false);
             var pending = new List<PendingLetter>(PendingLetters.Capacity);
-            c.Views.GetPendingLetters(pending, sortByBoard: false);
-            c.Views.ResetZoom();
+            display.Board.GetPendingLetters(pending, sortByBoard: false);
+            display.Board.ResetZoom();
             if (pending.Count > 0)
             {
                 if (!await PlayPendingLetters(pending)) return;
             }
             else
             {
-                c.TryCloseStartPopin();
-                if (!c.ConfirmPass)
+                GameboardController.CloseStartPopin();
+                if (!display.ConfirmPass)
                 {
                     FirstPassPress();
                     return;
                 }
-                c.ConfirmPass = false;
-                c.PlayMode = false;
-                await c.Actions.Pass();
+                display.ConfirmPass = false;
+                display.PlayMode = false;
+                await actions.Pass();
             }
-            if (c.IsCurrentGameEnded)
+            if (match.IsCurrentGameEnded)
             {
                 // The block stays through the end of game's pause: the buttons must not act on an ended game.
-                await c.GameEnded();
+                await end.GameEnded();
                 return;
             }
         }
         finally
         {
-            c.ReleaseInput(_block);
+            input.Release(_block);
             _block = OperationToken.Empty;
         }
-        await c.PlayAITurn(isFirstTurn: false);
+        await aiTurn.PlayAITurn(isFirstTurn: false);
     }
 
     private void FirstPassPress()
     {
-        c.SetPlayButtonInteractable(true);
-        c.ConfirmPass = true;
-        c.PlayMode = true;
-        c.SetPlayButtonLabel(c.texts.confirmPassLocalizedString);
-        c.SetHelpText(GameboardController.Text(c.texts.passYourTurnLocalizedString));
+        display.SetPlayButtonInteractable(true);
+        display.ConfirmPass = true;
+        display.PlayMode = true;
+        display.SetPlayButtonLabel(display.Texts.confirmPassLocalizedString);
+        display.SetHelpText(display.Texts.passYourTurnLocalizedString);
         ActionManager.Instance.RaiseActionLater(ActionIdEnum.CancelPass, PassConfirmDelay);
     }
 
     public void CancelPass()
     {
-        if (!c.ConfirmPass) return;
-        c.ConfirmPass = false;
-        c.PlayMode = false;
-        c.SetPlayButtonLabel(c.texts.passLocalizedString);
-        c.SetHelpText(GameboardController.Text(c.texts.yourTurnLocalizedString));
+        if (!display.ConfirmPass) return;
+        display.ConfirmPass = false;
+        display.PlayMode = false;
+        display.SetPlayButtonLabel(display.Texts.passLocalizedString);
+        display.SetHelpText(display.Texts.yourTurnLocalizedString);
     }
 
     /// <summary>Answers false when the engine refused the move: the position stays and the move is validated again.</summary>
     public async Task<bool> PlayPendingLetters(List<PendingLetter> letters)
     {
-        var service = c.RequireService();
-        var old = c.RequireGame();
+        var service = match.RequireService();
+        var old = match.RequireGame();
         var previous = old.Player(PlayerIndex.One).Score;
         var response = await service.Play(old, letters);
         if (response.Game is not { } game)
         {
             Log.Error($"The engine refused a validated play: {response.ValidationStatus}");
-            await c.ValidatePendingLetters();
+            await feedback.ValidatePendingLetters();
             return false;
         }
-        AppAnalytics.Instance.UserPlay(old.Turn, c.AiLevelElo());
-        c.SetCurrentGame(game);
-        var pairs = GetUpdatedLetters(letters, isPlayer: true);
-        var ended = c.IsCurrentGameEnded;
+        AppAnalytics.Instance.UserPlay(old.Turn, match.AiLevelElo());
+        match.SetCurrentGame(game);
+        var pairs = feedback.GetUpdatedLetters(letters);
+        var ended = match.IsCurrentGameEnded;
         // Before the save, which forces the store to disk: a game quit after this play must not find the hint or
         // the exchange of the turn just played still used.
         UserDataHelper.WasLetterChanged = false;
         UserDataHelper.WasWordSuggested = false;
-        c.SaveGameState(ended ? SaveGameStateTypeEnum.Reset : SaveGameStateTypeEnum.SaveCurrent);
-        c.Feedback.ResetHighlightedCells();
-        c.Feedback.ResetGridInfoTooltip(resetAll: false);
-        c.Feedback.ReplaceLastCells(letters);
+        match.SaveGameState(ended ? SaveGameStateTypeEnum.Reset : SaveGameStateTypeEnum.SaveCurrent);
+        feedback.ResetHighlightedCells();
+        feedback.ResetGridInfoTooltip(resetAll: false);
+        feedback.ReplaceLastCells(letters);
         var score = game.Player(PlayerIndex.One).Score;
         var points = (int)(score - previous);
-        c.Views.ShowBubble(previous: true, c.lastTooltipCell.X, c.lastTooltipCell.Y, points);
-        c.playerScoreAnimator?.UpdateScore(previous, score);
-        var isBigScore = letters.Count == PendingLetters.Capacity || GameboardController.ForceZapletAnimation;
-        await AnimatePlayPendingLetters(isPlayer: true, pairs, isBigScore);
+        display.Board.ShowBubble(previous: true, feedback.LastTooltipCell.X, feedback.LastTooltipCell.Y, points);
+        display.PlayerScore?.UpdateScore(previous, score);
+        await feedback.AnimatePlayPendingLetters(isPlayer: true, pairs, feedback.IsBigScore(letters.Count));
         if (!ended)
         {
             if (Celebration(letters.Count, points) is { } celebration)
             {
                 GameboardController.RaiseAction(celebration);
-                await c.WaitForNoPopin();
+                await input.WaitForNoPopin();
             }
-            c.SwitchPlayer();
-            await c.FillRack();
+            display.SwitchPlayer();
+            await display.FillRack();
         }
-        c.letterBagCount?.UpdateLetterBagCount(game.LetterBag.TotalCount);
+        display.LetterBagCount?.UpdateLetterBagCount(game.LetterBag.TotalCount);
         // No interstitial in a player's first game.
         // The AI's turn follows only once the player can see it again.
         if (UserStatisticsHelper.GetGameStarted() > 1 && Ads.AdsManager.Instance is { } ads
             && ads.ShowInterstitialAd(GameboardController.InGamePlacement))
         {
             // The ad is closed by a press: no block may stand while it is up.
-            c.ReleaseInput(_block);
+            input.Release(_block);
             try
             {
                 await Frames.Delay(1.0, DelayTiming.Unscaled);
-                await Frames.WaitWhile(() => ads.IsInterstitialShowing && ads.IsAlive(), c.Lifetime);
+                await Frames.WaitWhile(() => ads.IsInterstitialShowing && ads.IsAlive(), input.Lifetime);
             }
             finally
             {
-                _block = c.BlockInput("PlayLetters");
+                _block = input.Block("PlayLetters");
             }
         }
-        c.Actions.RefreshChangeLettersButtonState();
-        c.Actions.RefreshSuggestedWordButtonState();
+        actions.RefreshChangeLettersButtonState();
+        actions.RefreshSuggestedWordButtonState();
         return true;
     }
 
@@ -157,35 +158,4 @@ internal sealed class PlayerTurnFlow(GameboardController c)
             >= 20 => ActionIdEnum.Celebration20,
             _ => null,
         };
-
-    /// <summary>The move's new tiles, then the other tiles of its words; by board row, then column.</summary>
-    public List<(bool IsNew, int X, int Y)> GetUpdatedLetters(IReadOnlyList<PendingLetter> letters, bool isPlayer)
-    {
-        var pairs = new List<(bool IsNew, int X, int Y)>(letters.Count + c.highlightedLetters.Count);
-        foreach (var letter in letters) pairs.Add((true, letter.X, letter.Y));
-        foreach (var (x, y) in c.highlightedLetters)
-        {
-            if (!c.Views.HasTile(x, y))
-            {
-                Log.Error($"No Letter found on cell {x}-{y}");
-                continue;
-            }
-            if (pairs.Exists(p => p.X == x && p.Y == y)) continue;
-            pairs.Add((false, x, y));
-        }
-        pairs.Sort((a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
-        return pairs;
-    }
-
-    public async Task AnimatePlayPendingLetters(bool isPlayer, List<(bool IsNew, int X, int Y)> pairs, bool isBigScore)
-    {
-        foreach (var (isNew, x, y) in pairs)
-        {
-            if (isNew) c.Views.SetLast(x, y, isBigScore);
-            else c.Views.TriggerScoreAnimation(x, y, isBigScore);
-            SoundManager.Instance?.Play(Sound.ScoreUp);
-            await Frames.Delay(c.delayBetweenLetterAnimation, DelayTiming.Scaled, c.Lifetime);
-        }
-        c.Views.RemovePendingLetters(isPlayer);
-    }
 }

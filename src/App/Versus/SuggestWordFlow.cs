@@ -10,19 +10,20 @@ using AppAnalytics = Analytics.AnalyticsManager;
 namespace Versus;
 
 /// <summary>The suggest button: a word the engine found in advance is laid on the board, from the stock or for a rewarded ad.</summary>
-internal sealed class SuggestWordFlow(GameboardController c)
+internal sealed class SuggestWordFlow(
+    VersusMatch match, VersusDisplay display, VersusInput input, VersusTimings timings, PlayerActions actions, ValidationFeedback feedback)
 {
     public const float FirstTileDelay = 1.5f;
 
     public void SuggestWord()
     {
-        if (c.currentGame is null)
+        if (match.currentGame is null)
         {
             Log.Exception(new InvalidOperationException("Cannot suggest word on null game"));
             return;
         }
         if (UserDataHelper.WasWordSuggested) GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordWordSuggestedPopin);
-        else if (c.HintsAvailable != true) GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordNoSuggestionPopin);
+        else if (actions.HintsAvailable != true) GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordNoSuggestionPopin);
         else if (UserDataHelper.GetSuggestionCount() > 0) BringBackLettersAndSuggestWord().Forget();
         else if (RewardedReady()) GameboardController.OpenPopup(PopupEntityId.SuggestWordRewarded);
         else GameboardController.RaiseAction(ActionIdEnum.OpenSuggestWordNoAdPopin);
@@ -31,7 +32,7 @@ internal sealed class SuggestWordFlow(GameboardController c)
     /// <summary>The "Watch" of the hint's ask: the hint is given after the video, unless one was given meanwhile.</summary>
     public void SuggestWordWithRewarded()
     {
-        if (c.currentGame is null || UserDataHelper.WasWordSuggested) return;
+        if (match.currentGame is null || UserDataHelper.WasWordSuggested) return;
         BringBackLettersAndSuggestWord().Forget();
     }
 
@@ -39,7 +40,7 @@ internal sealed class SuggestWordFlow(GameboardController c)
 
     public async Task BringBackLettersAndSuggestWord()
     {
-        await c.BringBackLetters();
+        await actions.BringBackLetters();
         if (UserDataHelper.GetSuggestionCount() > 0)
         {
             UserDataHelper.UseSuggestion();
@@ -67,34 +68,34 @@ internal sealed class SuggestWordFlow(GameboardController c)
     public async Task GetSuggestedWord()
     {
         UserDataHelper.WasWordSuggested = true;
-        c.Actions.SetSuggestedWordButtonState();
-        var token = c.BlockInput("SuggestedWord");
+        actions.SetSuggestedWordButtonState();
+        var token = input.Block("SuggestedWord");
         try
         {
-            c.SuggestionSpinner = true;
-            var move = c.currentGame?.Hints?.SuggestedMove;
-            c.SuggestionSpinner = false;
+            display.SuggestionSpinner = true;
+            var move = match.currentGame?.Hints?.SuggestedMove;
+            display.SuggestionSpinner = false;
             if (move is not { Count: > 0 } letters)
             {
                 Log.Exception(new InvalidOperationException("Suggest returned null"));
                 return;
             }
             await FakeDragLetterOnBoard(letters, fancy: true);
-            await c.ValidatePendingLetters();
+            await feedback.ValidatePendingLetters();
         }
         finally
         {
-            c.ReleaseInput(token);
+            input.Release(token);
         }
     }
 
     public async Task FakeDragLetterOnBoard(PendingLetters letters, bool fancy)
     {
-        await Frames.Delay(FirstTileDelay, DelayTiming.Scaled, c.Lifetime);
+        await Frames.Delay(FirstTileDelay, DelayTiming.Scaled, input.Lifetime);
         foreach (var letter in letters)
         {
-            c.Views.FakeDragLetterOnBoard(letter, fancy);
-            await Frames.Delay(c.letterRackToBoardDuration, DelayTiming.Scaled, c.Lifetime);
+            display.Board.FakeDragLetterOnBoard(letter, fancy);
+            await Frames.Delay(timings.letterRackToBoardDuration, DelayTiming.Scaled, input.Lifetime);
         }
     }
 }

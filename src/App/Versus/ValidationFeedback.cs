@@ -1,52 +1,66 @@
+using Managers;
 using Orvane.Engine;
 using Orvane.Engine.Model;
 using Orvane.Platform.Logging;
+using Orvane.Platform.Tasks;
 using Status = Orvane.Engine.ValidateResponse.Status;
 
 namespace Versus;
 
 /// <summary>
 /// What the screen shows while the player composes a move: the help text, the play button, the outline of every
-/// tile of the words formed and the points bubble; and the board marks the plays reuse.
+/// tile of the words formed and the points bubble; and the board marks and score pulses the plays of both sides reuse.
 /// </summary>
-internal sealed class ValidationFeedback(GameboardController c)
+internal sealed class ValidationFeedback(
+    VersusMatch match, VersusDisplay display, VersusInput input, VersusTimings timings, VersusSwitches switches, EndGameFlow end)
 {
+    /// <summary>The cells of the words formed by the move being validated or animated.</summary>
+    private readonly List<(int X, int Y)> highlightedLetters = [];
+
+    /// <summary>The cells of the new tiles of the last move played.</summary>
+    private readonly List<(int X, int Y)> lastLetters = [];
+
+    private IVersusBoardViews Board => display.Board;
+
+    /// <summary>Where the points bubble of the move being composed stands.</summary>
+    public (int X, int Y) LastTooltipCell { get; private set; }
+
     public async Task ValidatePendingLetters()
     {
         ResetHighlightedCells();
         // Its own list: a second drop may validate before this one's answer arrives.
         var pending = new List<PendingLetter>(PendingLetters.Capacity);
-        c.Views.GetPendingLetters(pending, sortByBoard: true);
+        Board.GetPendingLetters(pending, sortByBoard: true);
         if (pending.Count == 0)
         {
-            c.SetPlayButton(interactable: true, c.texts.passLocalizedString);
-            c.SetShuffleIcon(bringBack: false);
-            c.ResetHelpText();
+            display.SetPlayButton(interactable: true, display.Texts.passLocalizedString);
+            display.SetShuffleIcon(bringBack: false);
+            display.ResetHelpText();
             ResetGridInfoTooltip(resetAll: false);
             return;
         }
         // The last move's bubble goes with the first new tile: it would sit on the new tiles, or read as theirs.
-        c.Views.HideBubble(previous: true);
+        Board.HideBubble(previous: true);
         var valid = false;
         var points = 0;
         try
         {
-            var response = await c.RequireService().Validate(c.RequireGame(), pending);
+            var response = await match.RequireService().Validate(match.RequireGame(), pending);
             (valid, points) = Apply(response);
         }
         catch (Exception e)
         {
             Log.Exception(e);
-            if (c.IsCurrentGameEnded) await c.GameEnded();
+            if (match.IsCurrentGameEnded) await end.GameEnded();
         }
-        c.SetPlayButton(interactable: valid, c.texts.playLocalizedString);
-        c.PlayMode = valid;
-        c.SetShuffleIcon(bringBack: true);
+        display.SetPlayButton(interactable: valid, display.Texts.playLocalizedString);
+        display.PlayMode = valid;
+        display.SetShuffleIcon(bringBack: true);
         if (valid)
         {
             var cell = CheckUpdatedCells(pending, highlight: true);
-            c.lastTooltipCell = cell;
-            c.Views.ShowBubble(previous: false, cell.X, cell.Y, points);
+            LastTooltipCell = cell;
+            Board.ShowBubble(previous: false, cell.X, cell.Y, points);
         }
         else
         {
@@ -60,21 +74,21 @@ internal sealed class ValidationFeedback(GameboardController c)
     /// </summary>
     private (bool Valid, int Points) Apply(ValidateResponse response)
     {
-        var t = c.texts;
+        var t = display.Texts;
         switch (response.Result)
         {
             case Status.Ok:
-                c.SetHelpText(GameboardController.Text(t.wordScoreLocalizedString, response.Points));
+                display.SetHelpText(t.wordScoreLocalizedString, response.Points);
                 return (true, response.Points);
             case Status.NoLetter or Status.InvalidLetters or Status.CellNotFree:
                 Log.Exception(new InvalidOperationException($"ValidatePendingLetters was called and landed in case {response.Result}"));
                 return (false, 0);
-            case Status.WordTooSmall: c.SetHelpText(GameboardController.Text(t.placeAtLeastTwoLettersLocalizedString)); break;
-            case Status.NoStartCell: c.SetHelpText(GameboardController.Text(t.placeALetterAtTheCenterLocalizedString)); break;
-            case Status.NotAdjoining or Status.EmptySpace: c.SetHelpText(GameboardController.Text(t.invalidPlacementLocalizedString)); break;
-            case Status.DifferentDirection: c.SetHelpText(GameboardController.Text(t.invalidAlignmentLocalizedString)); break;
+            case Status.WordTooSmall: display.SetHelpText(t.placeAtLeastTwoLettersLocalizedString); break;
+            case Status.NoStartCell: display.SetHelpText(t.placeALetterAtTheCenterLocalizedString); break;
+            case Status.NotAdjoining or Status.EmptySpace: display.SetHelpText(t.invalidPlacementLocalizedString); break;
+            case Status.DifferentDirection: display.SetHelpText(t.invalidAlignmentLocalizedString); break;
             case Status.WordNotFound:
-                c.SetHelpText(GameboardController.Text(t.invalidWordLocalizedString, response.UnknownWord?.word ?? string.Empty));
+                display.SetHelpText(t.invalidWordLocalizedString, response.UnknownWord?.word ?? string.Empty);
                 break;
             default: throw new ArgumentOutOfRangeException("Result", response.Result, null);
         }
@@ -91,19 +105,19 @@ internal sealed class ValidationFeedback(GameboardController c)
         foreach (var letter in letters)
         {
             int x = letter.X, y = letter.Y;
-            if (!c.highlightedLetters.Contains((x, y)))
+            if (!highlightedLetters.Contains((x, y)))
             {
-                c.highlightedLetters.Add((x, y));
-                if (highlight) c.Views.SetOutline(x, y, true);
+                highlightedLetters.Add((x, y));
+                if (highlight) Board.SetOutline(x, y, true);
             }
             if (best.Y < y || (best.Y == y && best.X < x)) best = (x, y);
             for (var col = x - 1; col >= 0 && CheckCellForHighlight(col, y, highlight); col--) { }
-            for (var col = x + 1; col < c.Views.BoardWidth && CheckCellForHighlight(col, y, highlight); col++)
+            for (var col = x + 1; col < Board.BoardWidth && CheckCellForHighlight(col, y, highlight); col++)
             {
                 if (best.Y == y && best.X < col) best = (col, y);
             }
             for (var row = y - 1; row >= 0 && CheckCellForHighlight(x, row, highlight); row--) { }
-            for (var row = y + 1; row < c.Views.BoardHeight && CheckCellForHighlight(x, row, highlight); row++)
+            for (var row = y + 1; row < Board.BoardHeight && CheckCellForHighlight(x, row, highlight); row++)
             {
                 if (best.Y < row || (best.Y == row && best.X < x)) best = (x, row);
             }
@@ -113,29 +127,72 @@ internal sealed class ValidationFeedback(GameboardController c)
 
     private bool CheckCellForHighlight(int x, int y, bool apply)
     {
-        if (!c.Views.HasTile(x, y) || c.highlightedLetters.Contains((x, y))) return false;
-        c.highlightedLetters.Add((x, y));
-        if (apply) c.Views.SetOutline(x, y, true);
+        if (!Board.HasTile(x, y) || highlightedLetters.Contains((x, y))) return false;
+        highlightedLetters.Add((x, y));
+        if (apply) Board.SetOutline(x, y, true);
         return true;
     }
 
     public void ResetHighlightedCells()
     {
-        foreach (var (x, y) in c.highlightedLetters) c.Views.SetOutline(x, y, false);
-        c.highlightedLetters.Clear();
+        foreach (var (x, y) in highlightedLetters) Board.SetOutline(x, y, false);
+        highlightedLetters.Clear();
     }
 
     public void ResetGridInfoTooltip(bool resetAll)
     {
-        c.Views.HideBubble(previous: false);
-        if (resetAll) c.Views.HideBubble(previous: true);
+        Board.HideBubble(previous: false);
+        if (resetAll) Board.HideBubble(previous: true);
+    }
+
+    /// <summary>Before the board is cleared for a new game: no cell stays marked and no bubble shows.</summary>
+    public void ForgetMarks()
+    {
+        highlightedLetters.Clear();
+        lastLetters.Clear();
+        ResetGridInfoTooltip(resetAll: true);
     }
 
     /// <summary>The last move's tiles become ordinary letters; the new move's cells take their place.</summary>
     public void ReplaceLastCells(IReadOnlyList<PendingLetter> letters)
     {
-        foreach (var (x, y) in c.lastLetters) c.Views.SetSimple(x, y);
-        c.lastLetters.Clear();
-        foreach (var letter in letters) c.lastLetters.Add((letter.X, letter.Y));
+        foreach (var (x, y) in lastLetters) Board.SetSimple(x, y);
+        lastLetters.Clear();
+        foreach (var letter in letters) lastLetters.Add((letter.X, letter.Y));
+    }
+
+    /// <summary>A full rack laid plays the big pulse (or every move, by the test switch).</summary>
+    public bool IsBigScore(int lettersPlayed) => lettersPlayed == PendingLetters.Capacity || switches.ForceZapletAnimation;
+
+    /// <summary>The move's new tiles, then the other tiles of its words; by board row, then column.</summary>
+    public List<(bool IsNew, int X, int Y)> GetUpdatedLetters(IReadOnlyList<PendingLetter> letters)
+    {
+        var pairs = new List<(bool IsNew, int X, int Y)>(letters.Count + highlightedLetters.Count);
+        foreach (var letter in letters) pairs.Add((true, letter.X, letter.Y));
+        foreach (var (x, y) in highlightedLetters)
+        {
+            if (!Board.HasTile(x, y))
+            {
+                Log.Error($"No Letter found on cell {x}-{y}");
+                continue;
+            }
+            if (pairs.Exists(p => p.X == x && p.Y == y)) continue;
+            pairs.Add((false, x, y));
+        }
+        pairs.Sort((a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
+        return pairs;
+    }
+
+    /// <summary>Tile after tile of the move's words pulses with its score; then the played tiles leave the rack view.</summary>
+    public async Task AnimatePlayPendingLetters(bool isPlayer, List<(bool IsNew, int X, int Y)> pairs, bool isBigScore)
+    {
+        foreach (var (isNew, x, y) in pairs)
+        {
+            if (isNew) Board.SetLast(x, y, isBigScore);
+            else Board.TriggerScoreAnimation(x, y, isBigScore);
+            SoundManager.Instance?.Play(Sound.ScoreUp);
+            await Frames.Delay(timings.delayBetweenLetterAnimation, DelayTiming.Scaled, input.Lifetime);
+        }
+        Board.RemovePendingLetters(isPlayer);
     }
 }

@@ -30,6 +30,31 @@ public static class VersusScreen
     public const float RowButtonWidth = 166;
     public const float RowButtonStep = 172;
 
+    /// <summary>
+    /// What the game view hands the versus screen while it is open: the drawn board with its two points bubbles, and
+    /// the widgets around it. Made whole by <see cref="Build"/>; the screen reads them only through this.
+    /// </summary>
+    public sealed class Parts
+    {
+        public required BoardView Board;
+        public required GridLetterInfosExposer CurrentBubble, PreviousBubble;
+        public required Button PlayButton, ChangeLetterButton;
+        public required Label PlayButtonText, ShuffleButtonText, HelpText, PlayerElo, AiElo;
+        public required SuggestWordButtonBehaviour SuggestWordButton;
+        public required LetterBagCountBehaviour LetterBagCount;
+        public required ScoreAnimator PlayerScore, AiScore;
+        public required Popups.Avatars.AvatarBehaviour PlayerAvatar, AiAvatar;
+
+        /// <summary>One of the two is shown, by the home experiment.</summary>
+        public required Node BackToHomeButton, NewGameButton;
+
+        /// <summary>The entry clip: the drawn board ripples in.</summary>
+        public required Ui.Animation.PlayableAssetData GameViewIn;
+
+        public required CanvasGroup RackCanvasGroup;
+        public required Node PlayModeMark, SuggestSpinner;
+    }
+
     public static RectTransform Build()
     {
         var language = LanguageManager.Instance.KestrinLanguage;
@@ -90,28 +115,31 @@ public static class VersusScreen
         root.AddComponent(exposer);
         root.AddComponent(new VersusScreenBinding
         {
-            board = board,
-            currentBubble = current,
-            previousBubble = previous,
-            playButton = play.GetComponent<Button>(),
-            playButtonText = play.Children[0].GetComponent<Label>(),
-            shuffleButtonText = shuffle.Children[0].GetComponent<Label>(),
-            helpText = help.GetComponent<Label>(),
-            changeLetterButton = change.GetComponent<Button>(),
-            suggestWordButton = suggest,
-            letterBagCount = bag,
-            playerScore = playerScore,
-            aiScore = aiScore,
-            playerAvatar = playerAvatar,
-            aiAvatar = aiAvatar,
-            playerElo = playerElo,
-            aiElo = aiElo,
-            backToHomeButton = home,
-            newGameButton = newGame,
-            gameViewIn = Clips.BoardIn(root, board.Grid),
-            playModeMark = playMode,
-            suggestSpinner = suggest.Node.Children.Single(n => n.Name == "SuggestSpinner"),
-            rackCanvasGroup = board.RackTray.AddComponent<CanvasGroup>(),
+            Parts = new Parts
+            {
+                Board = board,
+                CurrentBubble = current,
+                PreviousBubble = previous,
+                PlayButton = play.GetComponent<Button>()!,
+                PlayButtonText = play.Children[0].GetComponent<Label>()!,
+                ShuffleButtonText = shuffle.Children[0].GetComponent<Label>()!,
+                HelpText = help.GetComponent<Label>()!,
+                ChangeLetterButton = change.GetComponent<Button>()!,
+                SuggestWordButton = suggest,
+                LetterBagCount = bag,
+                PlayerScore = playerScore,
+                AiScore = aiScore,
+                PlayerAvatar = playerAvatar,
+                AiAvatar = aiAvatar,
+                PlayerElo = playerElo,
+                AiElo = aiElo,
+                BackToHomeButton = home,
+                NewGameButton = newGame,
+                GameViewIn = Clips.BoardIn(root, board.Grid),
+                PlayModeMark = playMode,
+                SuggestSpinner = suggest.Node.Children.Single(n => n.Name == "SuggestSpinner"),
+                RackCanvasGroup = board.RackTray.AddComponent<CanvasGroup>(),
+            },
         });
         return root;
     }

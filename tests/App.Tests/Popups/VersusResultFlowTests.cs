@@ -83,7 +83,7 @@ public sealed class VersusResultFlowTests : IDisposable
         UserDataHelper.HasSeenSuggestedWordTuto = true;
         _v.Start();
         var ads = FakeAdService.Install(_v.App.Host);
-        _v.Screen.endGameStatus = new global::Versus.Structs.EndGameStatus(default, new global::Versus.Structs.CurrentGameElo(300, 310, 12, false));
+        _v.Screen.Match.endGameStatus = new global::Versus.Structs.EndGameStatus(default, new global::Versus.Structs.CurrentGameElo(300, 310, 12, false));
         _v.App.Navigation.Open(PopupEntityId.CancelDefeat);
         _v.App.WaitForPopup(PopupEntityId.CancelDefeat);
         var popup = _v.App.Host.World.Roots.Last(r => r.Name == "CancelDefeatPopup").GetComponent<CancelDefeatPopup>()!;

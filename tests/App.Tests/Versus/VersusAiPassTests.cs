@@ -12,7 +12,7 @@ public sealed class VersusAiPassTests : IDisposable
     public VersusAiPassTests()
     {
         _v.Start();
-        GameboardController.IsAlwaysPass = true;
+        _v.Switches.IsAlwaysPass = true;
     }
 
     public void Dispose() => _v.Dispose();

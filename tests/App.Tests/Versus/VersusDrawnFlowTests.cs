@@ -64,7 +64,7 @@ public sealed class VersusDrawnFlowTests
         v.WaitForPlayerTurn();
         board.AssertShows(v.Game);
 
-        GameboardController.IsAlwaysPass = true;
+        v.Switches.IsAlwaysPass = true;
         v.PassToTheEnd();
         ThroughTheResultToTheNextGame(v);
 
@@ -79,9 +79,9 @@ public sealed class VersusDrawnFlowTests
         UserDataHelper.HaveBadgesBeenExplained = true;
         UserDataHelper.HasRatedGame = true;
         v.Start();
-        GameboardController.IsAlwaysPass = true;
+        v.Switches.IsAlwaysPass = true;
         v.PassToTheEnd();
-        GameboardController.IsAlwaysPass = false;
+        v.Switches.IsAlwaysPass = false;
         PressNewGameOnTheResult(v);
         // The second game opens the profile's first-start popups (the avatar is still the first one).
         Assert.Contains(PopupEntityId.Profile, VersusNewGameRulesTests.Through(v, 2));

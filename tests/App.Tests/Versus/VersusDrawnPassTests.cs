@@ -25,7 +25,7 @@ public sealed class VersusDrawnPassTests
         v.WaitForPlayerTurn();
         var scoreless = v.Game.ScorelessCount;
         Assert.Equal(aiPassedBefore ? 1 : 0, scoreless);
-        GameboardController.IsAlwaysPass = true;
+        v.Switches.IsAlwaysPass = true;
 
         var play = (RectTransform)v.Screen.playButton!.Node;
         v.App.Ui.Click(play);

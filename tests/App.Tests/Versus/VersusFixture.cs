@@ -21,11 +21,12 @@ public sealed class VersusFixture : IDisposable
     private static readonly string Persistent = StagingFolder();
     private static VersusEngineAssets? s_assets;
 
+    /// <param name="drawnBoard">The flows run on the drawn board and racks; else on plain state (<see cref="HeadlessBoardViews"/>).</param>
     public VersusFixture(int seed = Seed, bool drawnBoard = false)
     {
-        VersusScreenBinding.BindBoardViews = drawnBoard;
+        Switches = new VersusSwitches { BindBoardViews = drawnBoard };
         SeedValue = seed;
-        App = new ShellFixture();
+        App = new ShellFixture(versus: Switches);
         // An install outside the home experiment: every start opens the game view.
         Prefs.SetString("uid", "00000000-0000-0000-0000-00000000000a");
         VersusEngineAssets.Current = Assets(seed);
@@ -33,6 +34,9 @@ public sealed class VersusFixture : IDisposable
     }
 
     public ShellFixture App { get; }
+
+    /// <summary>The versus screen's switches of this run: the AI may be told to pass every turn, also once the run is under way.</summary>
+    public VersusSwitches Switches { get; }
 
     public int SeedValue { get; }
 
@@ -150,8 +154,6 @@ public sealed class VersusFixture : IDisposable
     {
         App.Dispose();
         VersusEngineAssets.Current = null;
-        VersusScreenBinding.BindBoardViews = true;
-        GameboardController.IsAlwaysPass = false;
     }
 
     private VersusEngineAssets Assets(int seed)

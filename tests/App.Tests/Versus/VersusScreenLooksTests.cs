@@ -102,6 +102,14 @@ public sealed class VersusScreenLooksTests : IDisposable
         Assert.Equal([expected], live);
     }
 
+    [Fact]
+    public void TheGameViewAsBuilt_HandsTheScreenEveryPart()
+    {
+        var parts = VersusScreen.Build().GetComponent<VersusScreenBinding>()!.Parts;
+        var unset = typeof(VersusScreen.Parts).GetFields().Where(f => f.GetValue(parts) is null).Select(f => f.Name);
+        Assert.Empty(unset);
+    }
+
     private static IEnumerable<Orvane.Platform.Scenes.Node> Descendants(Orvane.Platform.Scenes.Node node) =>
         node.Children.SelectMany(c => Descendants(c).Prepend(c));
 }
