@@ -112,7 +112,7 @@ internal sealed class DuplicatePlayFlow(DuplicateGameboardController c)
             var month = selection.Store(record);
             TrophyManager.Instance.UpdateScore(day, month.NbStars);
             var today = CalendarClock.Now;
-            if (record.Day == today.Day && month.Date.Month == today.Month && month.Date.Year == today.Year) Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
+            if (record.Day == today.Day && month.Date.Month == today.Month && month.Date.Year == today.Year) Versus.GameboardController.Instance?.UpdateCalendarButtonState();
             await c.starsProgressBar.WaitForCompletion(points);
             // The player sees the grid's result and goes on by a press; the interstitial comes after, never over it.
             Release();

@@ -68,6 +68,7 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
     public Node? backToHomeButton => Display.View?.BackToHomeButton;
     public Node? newGameButton => Display.View?.NewGameButton;
     public Ui.Animation.PlayableAssetData? gameViewIn => Display.GameViewIn;
+    public Duplicate.Behaviours.GameboardCalendarButtonBehaviour? calendarButtonBehaviour => Display.View?.CalendarButton;
 
     private VersusEngineAssets? assets;
 
@@ -340,6 +341,12 @@ public sealed class GameboardController : ViewExposer, Runtime.Rack.IGameboardCo
         Display.ShowHomeButton(UserData.Helpers.ExperimentHelper.IsTestingB(UserData.Helpers.ExperimentHelper.Experiments.Home));
         if (drawn) ShowCurrentPosition(replaced);
     }
+
+    /// <summary>
+    /// The board's calendar button: enabled once the puzzles are unlocked, showing today's record (after a puzzle of
+    /// today, at the unlock). Nothing while the game view is closed: the button reads both when it shows again.
+    /// </summary>
+    public void UpdateCalendarButtonState() => calendarButtonBehaviour?.Refresh();
 
     /// <summary>The game view went: the flows go on against plain state until it comes back.</summary>
     internal void Unbind(VersusScreen.Parts view)

@@ -53,6 +53,9 @@ public static class VersusScreen
 
         public required CanvasGroup RackCanvasGroup;
         public required Node PlayModeMark, SuggestSpinner;
+
+        /// <summary>The way to the daily puzzles, shown once they are unlocked with today's record.</summary>
+        public required Duplicate.Behaviours.GameboardCalendarButtonBehaviour CalendarButton;
     }
 
     public static RectTransform Build()
@@ -96,7 +99,7 @@ public static class VersusScreen
         foreach (var node in new Node[] { player, ai, help, bag.Node, shuffle, play, suggest.Node, change, newGame, home })
             root.AddChild(node);
         // The ways to the rest of the game: puzzles beside the game's own buttons, then profile, options, help.
-        root.AddChild(Duplicate.Behaviours.GameboardCalendarButtonBehaviour.Build(
+        var calendar = root.AddChild(Duplicate.Behaviours.GameboardCalendarButtonBehaviour.Build(
             Placement.TopCentre(RowButtonWidth, 38).Down(SecondRowTop).Right(RowButtonStep)));
         MenuItem[] strip =
         [
@@ -139,6 +142,7 @@ public static class VersusScreen
                 PlayModeMark = playMode,
                 SuggestSpinner = suggest.Node.Children.Single(n => n.Name == "SuggestSpinner"),
                 RackCanvasGroup = board.RackTray.AddComponent<CanvasGroup>(),
+                CalendarButton = calendar.GetComponent<Duplicate.Behaviours.GameboardCalendarButtonBehaviour>()!,
             },
         });
         return root;

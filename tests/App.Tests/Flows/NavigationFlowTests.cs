@@ -51,7 +51,7 @@ public sealed class NavigationFlowTests : IDisposable
     public void CalendarButton_OfTheBoard_StaysHiddenAndInertWhileThePuzzlesAreLocked()
     {
         global::UserData.Helpers.UserDataHelper.DuplicateUnlocked = false;
-        global::Duplicate.Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
+        global::Versus.GameboardController.Instance!.UpdateCalendarButtonState();
         var group = _app.FindButton("Daily puzzles").GetComponent<global::Orvane.Platform.Ui.CanvasGroup>()!;
 
         Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
@@ -64,7 +64,7 @@ public sealed class NavigationFlowTests : IDisposable
         global::UserData.Helpers.UserDataHelper.DuplicateTutoSeen = true;
         // The board's way to the puzzles shows once they are unlocked.
         global::UserData.Helpers.UserDataHelper.DuplicateUnlocked = true;
-        global::Duplicate.Behaviours.GameboardCalendarButtonBehaviour.RefreshAll();
+        global::Versus.GameboardController.Instance!.UpdateCalendarButtonState();
         _app.Click("Daily puzzles");
         _app.Host.RunUntil(() => _app.CurrentView == ViewEntityId.DuplicateCalendar && _app.ViewsAtRest);
 

@@ -12,8 +12,6 @@ namespace Duplicate.Behaviours;
 /// </summary>
 public sealed class GameboardCalendarButtonBehaviour : Component
 {
-    private static readonly List<GameboardCalendarButtonBehaviour> s_live = [];
-
     public CanvasGroup buttonGroup = null!;
     public CanvasGroup notPlayedGroup = null!;
     public CanvasGroup starsGroup = null!;
@@ -26,12 +24,7 @@ public sealed class GameboardCalendarButtonBehaviour : Component
     /// <summary>False for a picture of the button: it shows only the record it is given, not the unlock nor the board's refreshes.</summary>
     public bool followsBoard = true;
 
-    /// <summary>Shows today's record and the unlock on every button of the board (after a play of today's grid, at an unlock).</summary>
-    public static void RefreshAll()
-    {
-        foreach (var button in s_live.ToList()) button.Refresh();
-    }
-
+    /// <summary>Shows the unlock and today's record (each time the button shows, and when the board asks).</summary>
     public void Refresh()
     {
         var today = CalendarClock.Now;
@@ -41,12 +34,8 @@ public sealed class GameboardCalendarButtonBehaviour : Component
 
     protected override void OnEnabled()
     {
-        if (!followsBoard) return;
-        s_live.Add(this);
-        Refresh();
+        if (followsBoard) Refresh();
     }
-
-    protected override void OnDisabled() => s_live.Remove(this);
 
     public void SetEnabled(bool enable)
     {

@@ -1,5 +1,5 @@
 using Duplicate;
-using Duplicate.Behaviours;
+using Versus;
 
 namespace Popups.Notices;
 
@@ -17,5 +17,5 @@ public static class DuplicateToday
 
     public static bool PlayedAnyLevels() => Record().PlayedAnyLevels;
 
-    public static void UpdateGameboardCalendarButton() => GameboardCalendarButtonBehaviour.RefreshAll();
+    public static void UpdateGameboardCalendarButton() => GameboardController.Instance?.UpdateCalendarButtonState();
 }
