@@ -15,7 +15,7 @@ public static class AvatarsPopupBuilder
         var list = AvatarList.Default;
         var rows = (list.Length + 2) / 3;
         var gridHeight = rows * Cell + (rows - 1) * Gap;
-        var card = PopupKit.Card(470, 96 + gridHeight + 112, "Choose your avatar");
+        var card = PopupKit.Card(UiKit.CardWidth, 96 + gridHeight + 112, "Choose your avatar");
         var grid = (RectTransform)card.AddChild(new RectTransform("Avatars")
         {
             Placement = Placement.TopCentre(3 * Cell + 2 * Gap, gridHeight).Down(96),
@@ -31,7 +31,7 @@ public static class AvatarsPopupBuilder
             popup.avatarsImage[i] = view.GetComponent<AvatarView>()!;
             popup.avatarsToggle[i] = cell.AddComponent(new Toggle { TargetGraphic = cell.GetComponent<Image>(), Checkmark = ring.GetComponent<Image>(), Group = group });
         }
-        popup.CloseButton = PopupKit.Button(card, MenuItem.Cancel("OK"), Placement.BottomCentre(260, 56).Up(28));
+        popup.CloseButton = PopupKit.Button(card, MenuItem.Cancel("OK"), UiKit.FootButton(UiKit.NarrowFootButtonWidth));
         return PopupKit.Root(id, card, popup, static (p, i, o) => (p.popupIn, p.popupOut) = (i, o));
     }
 }

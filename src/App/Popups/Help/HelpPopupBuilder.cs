@@ -71,7 +71,7 @@ public static class HelpPopupBuilder
             };
             return PopupKit.Root(id, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
         }
-        var help = new HelpPopup { discreteScrollArea = scroller, closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), Placement.BottomCentre(300, 56).Up(28)) };
+        var help = new HelpPopup { discreteScrollArea = scroller, closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), UiKit.FootButton()) };
         return PopupKit.Root(id, card, help, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }
 

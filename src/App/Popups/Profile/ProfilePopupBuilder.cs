@@ -10,7 +10,7 @@ namespace Popups.Profile;
 /// <summary>The profile: the avatar and its change button, four statistics, the browsed badge with its arrows and gauge.</summary>
 public static class ProfilePopupBuilder
 {
-    private const float Width = 500;
+    private const float Width = UiKit.WideCardWidth;
     private const float Height = 880;
     private const float ColumnWidth = 110;
     private static readonly string[] StatCaptions = ["Games", "Wins", "Losses", "Win rate"];
@@ -49,8 +49,8 @@ public static class ProfilePopupBuilder
         card.AddChild(gauge.Root);
         popup.badgeGauge = gauge.Gauge;
 
-        PopupKit.Button(card, MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats).AsSecondary(), Placement.BottomCentre(300, 56).Up(96));
-        popup.CloseButton = PopupKit.Button(card, MenuItem.Cancel("Close"), Placement.BottomCentre(300, 56).Up(28));
+        PopupKit.Button(card, MenuItem.Popup("Delete statistics", PopupEntityId.AskDeleteStats).AsSecondary(), UiKit.FootButton(1));
+        popup.CloseButton = PopupKit.Button(card, MenuItem.Cancel("Close"), UiKit.FootButton());
         return PopupKit.Root(PopupEntityId.Profile, card, popup, static (p, i, o) => (p.popupIn, p.popupOut) = (i, o));
     }
 }

@@ -14,7 +14,7 @@ public static class RatingPopupBuilder
 
     public static RectTransform Build()
     {
-        var card = PopupKit.Card(470, 470, "Rate the game");
+        var card = PopupKit.Card(UiKit.CardWidth, 470, "Rate the game");
         card.AddChild(PopupKit.Text("Body", "Do you enjoy the game? Tell us with a few stars.", Placement.TopCentre(420, 70).Down(84), UiKit.BodySize, Palette.Text));
         var popup = new RatingPopup { starButtons = new Button[5], starFullImage = new Orvane.Platform.Scenes.Node[5] };
         for (var i = 0; i < 5; i++)
@@ -27,8 +27,8 @@ public static class RatingPopupBuilder
             popup.starFullImage[i] = full;
             popup.starButtons[i] = node.AddComponent(new Button { TargetGraphic = node.GetComponent<Image>() });
         }
-        popup.rateButton = PopupKit.Button(card, new MenuItem("Rate", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
-        popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Not now"), Placement.BottomCentre(300, 56).Up(28));
+        popup.rateButton = PopupKit.Button(card, new MenuItem("Rate", static _ => { }), UiKit.FootButton(1));
+        popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Not now"), UiKit.FootButton());
         return PopupKit.Root(PopupEntityId.RateGame, card, popup, static (p, i, o) => (p.popupIn, p.popupOut) = (i, o));
     }
 

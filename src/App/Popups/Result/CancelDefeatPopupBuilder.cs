@@ -40,11 +40,11 @@ public static class CancelDefeatPopupBuilder
         done.AddChild(PopupKit.Text("CancelledText", "Defeat cancelled!", Placement.TopCentre(420, 40).Down(380), UiKit.SubtitleSize, Palette.Primary, wrap: false));
         done.SetActive(false);
 
-        var offer = card.AddChild(UiKit.Button(new MenuItem("Cancel the defeat", static _ => { }), Placement.BottomCentre(320, 56).Up(96)));
+        var offer = card.AddChild(UiKit.Button(new MenuItem("Cancel the defeat", static _ => { }), UiKit.FootButton(UiKit.WideFootButtonWidth, 1)));
         offer.AddChild(ResultPopupBuilder.VideoMark());
         var offerGroup = offer.AddComponent<CanvasGroup>();
         popup.rewardedButton = offer.GetComponent<Button>();
-        popup.closeButtons = [PopupKit.Button(card, new MenuItem("New game", static _ => { }).AsSecondary(), Placement.BottomCentre(320, 56).Up(28))];
+        popup.closeButtons = [PopupKit.Button(card, new MenuItem("New game", static _ => { }).AsSecondary(), UiKit.FootButton(UiKit.WideFootButtonWidth))];
         var root = PopupKit.Root(PopupEntityId.CancelDefeat, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
         popup.rewardedViewInPlayableData = new ClipBuilder("Cancelled").Hide(offerGroup).Show(doneGroup, 0.1, 0.4).Build(root.AddChild(new Node("Clips")));
         return root;

@@ -16,7 +16,7 @@ namespace Popups.Result;
 /// </summary>
 public static class ResultPopupBuilder
 {
-    public const float Width = 500;
+    public const float Width = UiKit.WideCardWidth;
     public const float Height = 880;
     private const float AvatarSize = 112;
     private const float AvatarTop = 96;
@@ -82,12 +82,12 @@ public static class ResultPopupBuilder
         var doubled = Group(card, "Doubled");
         doubled.Node.AddChild(PopupKit.Text("DoubledText", "Cups doubled!", Placement.BottomCentre(400, 40).Up(100), UiKit.SubtitleSize, Palette.Primary, wrap: false));
 
-        var continueButton = CardButton(card, new MenuItem("Continue", static _ => { }), Placement.BottomCentre(300, 56).Up(28), visible: true);
-        var collect = CardButton(card, new MenuItem("Collect", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
-        var newGame = CardButton(card, new MenuItem("New game", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
-        var rewarded = CardButton(card, new MenuItem("Double my cups", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
+        var continueButton = CardButton(card, new MenuItem("Continue", static _ => { }), UiKit.FootButton(), visible: true);
+        var collect = CardButton(card, new MenuItem("Collect", static _ => { }), UiKit.FootButton());
+        var newGame = CardButton(card, new MenuItem("New game", static _ => { }), UiKit.FootButton());
+        var rewarded = CardButton(card, new MenuItem("Double my cups", static _ => { }), UiKit.FootButton(1));
         rewarded.Node.AddChild(VideoMark());
-        var cancelDefeat = CardButton(card, new MenuItem("Cancel this defeat", static _ => { }).AsSecondary(), Placement.BottomCentre(300, 56).Up(96));
+        var cancelDefeat = CardButton(card, new MenuItem("Cancel this defeat", static _ => { }).AsSecondary(), UiKit.FootButton(1));
         popup.finishContinueButton = continueButton.GetComponent<Button>();
         popup.badgeContinueButton = collect.GetComponent<Button>();
         popup.closeButtons = [newGame.GetComponent<Button>()!];
