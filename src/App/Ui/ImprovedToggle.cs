@@ -15,8 +15,10 @@ public sealed class ImprovedToggle : Component
 
     public Node? handleOn;
 
+    [OptionalWire("a switch drawn by its handles alone has no icons")]
     public Node? iconOff;
 
+    [OptionalWire("a switch drawn by its handles alone has no icons")]
     public Node? iconOn;
 
     /// <summary>The new state, after a user change.</summary>

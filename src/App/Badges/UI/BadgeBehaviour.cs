@@ -1,6 +1,7 @@
 using Content;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
+using Ui;
 
 namespace Badges.UI;
 
@@ -14,6 +15,7 @@ public sealed class BadgeBehaviour : Component
 
     public Badge[] badgeTypes = [];
     public Label? rankText;
+    [OptionalWire("a badge drawn small (a gauge's ends) shows no title")]
     public Label? titleText;
 
     public void Init(global::Badges.Badge badge) => Init(badge.Type, badge.Rank, badge.Step);

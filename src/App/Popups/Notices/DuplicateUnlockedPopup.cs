@@ -6,6 +6,7 @@ using Orvane.Platform.Ui;
 using Popups.Home;
 using Ui.Animation;
 using UserData.Helpers;
+using Ui;
 
 namespace Popups.Notices;
 
@@ -18,6 +19,7 @@ public class DuplicateUnlockedPopup : PopupExposer
 {
     public PlayableAssetData? viewInPlayableData;
     public PlayableAssetData? viewOutPlayableData;
+    [OptionalWire("the home notice pictures a week of puzzles, not the board's button")]
     public GameboardCalendarButtonBehaviour? calendarButtonBehaviour;
     public Button? duplicateButton;
     public Button? closeButton;

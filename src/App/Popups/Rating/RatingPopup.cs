@@ -7,6 +7,7 @@ using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
 using UserData.Helpers;
 using Ui.Animation;
+using Ui;
 
 namespace Popups.Rating;
 
@@ -32,9 +33,13 @@ public sealed class RatingPopup : PopupExposer
     public Button? rateButton;
     public Button? closeButton;
     public int selectedStar = -1;
+    [OptionalWire("the review service of the device, taken when the popup loads")]
     public IInAppReview? reviewManager;
+    [OptionalWire("the running request for a review, from five stars on")]
     public ReviewOperation<ReviewInfo>? requestReviewOperation;
+    [OptionalWire("what that request answered")]
     public ReviewInfo? playReviewInfo;
+    [OptionalWire("the running review, once asked for")]
     public ReviewOperation? launchReviewOperation;
 
     public override void Loaded(PopupEntityId popupEntityId)
