@@ -23,7 +23,7 @@ public static class ViewCatalog
     public static RectTransform Build(ViewEntityId id) => id switch
     {
         ViewEntityId.Game => global::Versus.VersusScreen.Build(),
-        ViewEntityId.Home => Popups.Home.HomeViewBuilder.Build(),
+        ViewEntityId.Home => global::Home.HomeViewBuilder.Build(),
         ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(),
         ViewEntityId.DuplicateGameboard => global::Duplicate.Screens.DuplicateScreen.Build(),
         ViewEntityId.DuplicateResult => global::Duplicate.Screens.ResultScreen.Build(),

@@ -3,7 +3,7 @@ using Navigation;
 using Navigation.Popup;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
-using Popups.Home;
+using Home;
 using Ui.Animation;
 using UserData.Helpers;
 using Ui;

@@ -5,7 +5,7 @@ using Orvane.Platform.Ui;
 using Popups.Notices;
 using UserData.Helpers;
 
-namespace Popups.Home;
+namespace Home;
 
 /// <summary>
 /// The start screen of the home experiment's test group: victories, the entry to the daily puzzles (usable once
