@@ -22,16 +22,21 @@ public static class AvatarsPopupBuilder
             Components = { new GridLayoutGroup { CellSize = new(Cell), Spacing = new(Gap), Columns = 3, ChildAlignment = TextAlignment.Top }, new ToggleGroup() },
         });
         var group = grid.GetComponent<ToggleGroup>()!;
-        var popup = new AvatarsPopup { avatarsList = list, avatarsToggle = new Toggle[list.Length], avatarsImage = new AvatarView[list.Length] };
+        var toggles = new Toggle[list.Length];
+        var pictures = new AvatarView[list.Length];
         for (var i = 0; i < list.Length; i++)
         {
             var cell = (RectTransform)grid.AddChild(UiKit.Fill("Avatar " + (i + 1), Palette.Transparent, Placement.Centre(Cell, Cell), raycastTarget: true));
             var ring = cell.AddChild(UiKit.Fill("Chosen", Palette.Primary, Placement.Fill, Cell / 2));
             var view = cell.AddChild(AvatarView.Build("Picture", Placement.Inset(8), Cell - 16, list.avatarsPlayer));
-            popup.avatarsImage[i] = view.GetComponent<AvatarView>()!;
-            popup.avatarsToggle[i] = cell.AddComponent(new Toggle { TargetGraphic = cell.GetComponent<Image>(), Checkmark = ring.GetComponent<Image>(), Group = group });
+            pictures[i] = view.GetComponent<AvatarView>()!;
+            toggles[i] = cell.AddComponent(new Toggle { TargetGraphic = cell.GetComponent<Image>(), Checkmark = ring.GetComponent<Image>(), Group = group });
         }
-        popup.CloseButton = PopupKit.Button(card, MenuItem.Cancel("OK"), UiKit.FootButton(UiKit.NarrowFootButtonWidth));
+        var popup = new AvatarsPopup
+        {
+            avatarsList = list, avatarsToggle = toggles, avatarsImage = pictures,
+            CloseButton = PopupKit.Button(card, MenuItem.Cancel("OK"), UiKit.FootButton(UiKit.NarrowFootButtonWidth)),
+        };
         return PopupKit.Root(id, card, popup, static (p, i, o) => (p.popupIn, p.popupOut) = (i, o));
     }
 }

@@ -41,19 +41,22 @@ public static class LettersPopupBuilder
     public static RectTransform LettersBag()
     {
         var card = PopupKit.Card(UiKit.WideCardWidth, 780, "Letter bag");
-        var popup = new LettersBagPopup();
-        popup.lettersCountText = card.AddChild(UiKit.Literal("BagCount", "", Placement.TopCentre(440, 34).Down(78), UiKit.SubtitleSize, Palette.Text, wrap: false)).GetComponent<Label>();
+        var bagCount = card.AddChild(UiKit.Literal("BagCount", "", Placement.TopCentre(440, 34).Down(78), UiKit.SubtitleSize, Palette.Text, wrap: false)).GetComponent<Label>();
         card.AddChild(PopupKit.Text("You", "You", Placement.TopCentre(120, 28).Down(116).Left(110), 18, Palette.Muted, wrap: false));
-        popup.playerRackCountText = PopupKit.Number(card, "PlayerRack", Placement.TopCentre(60, 28).Down(116).Left(30), 20, Palette.Title);
+        var playerRack = PopupKit.Number(card, "PlayerRack", Placement.TopCentre(60, 28).Down(116).Left(30), 20, Palette.Title);
         card.AddChild(PopupKit.Text("Opponent", "Opponent", Placement.TopCentre(120, 28).Down(116).Right(70), 18, Palette.Muted, wrap: false));
-        popup.aiRackCountText = PopupKit.Number(card, "AiRack", Placement.TopCentre(60, 28).Down(116).Right(150), 20, Palette.Title);
-        popup.bagLetterExposersParent = (RectTransform)card.AddChild(new RectTransform("Rows")
+        var aiRack = PopupKit.Number(card, "AiRack", Placement.TopCentre(60, 28).Down(116).Right(150), 20, Palette.Title);
+        var rows = (RectTransform)card.AddChild(new RectTransform("Rows")
         {
             Placement = Placement.Inset(20, 156, 20, 100),
             Components = { new GridLayoutGroup { CellSize = new(108, 50), Spacing = new(6), Columns = 4, ChildAlignment = TextAlignment.Top } },
         });
-        popup.bagLetterExposer = BagRow;
-        popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), UiKit.FootButton(UiKit.NarrowFootButtonWidth));
+        var popup = new LettersBagPopup
+        {
+            lettersCountText = bagCount, playerRackCountText = playerRack, aiRackCountText = aiRack,
+            bagLetterExposersParent = rows, bagLetterExposer = BagRow,
+            closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), UiKit.FootButton(UiKit.NarrowFootButtonWidth)),
+        };
         return PopupKit.Root(PopupEntityId.LettersBag, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }
 
