@@ -1,12 +1,12 @@
 using Duplicate.Behaviours;
+using Home;
 using Navigation;
 using Navigation.Popup;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
-using Home;
+using Ui;
 using Ui.Animation;
 using UserData.Helpers;
-using Ui;
 
 namespace Popups.Notices;
 
@@ -19,7 +19,7 @@ public class DuplicateUnlockedPopup : PopupExposer
 {
     public PlayableAssetData? viewInPlayableData;
     public PlayableAssetData? viewOutPlayableData;
-    [OptionalWire("the home notice pictures a week of puzzles, not the board's button")]
+    [OptionalWire("the home view's notice shows its drawn week, not the board's calendar button")]
     public GameboardCalendarButtonBehaviour? calendarButtonBehaviour;
     public Button? duplicateButton;
     public Button? closeButton;

@@ -6,8 +6,8 @@ using Orvane.Platform.Services;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
 using UserData.Helpers;
-using Ui.Animation;
 using Ui;
+using Ui.Animation;
 
 namespace Popups.Rating;
 
