@@ -106,13 +106,17 @@ public static class UiKit
     /// Makes <paramref name="node"/> a column: its children, in order, top to bottom and centred, <paramref name="spacing"/>
     /// apart, <paramref name="top"/> below its top edge; its height follows them, with <paramref name="bottom"/> under the
     /// last. A child that keeps its own placement (a title, a note at the foot) is added <see cref="Pinned"/>. The rows are
-    /// placed at once, and again whenever one is shown, hidden or added.
+    /// placed at once, and again whenever one is shown, hidden or added; a row with its own size fitter is fitted first.
     /// </summary>
     public static RectTransform Column(RectTransform node, float top, float bottom, IEnumerable<RectTransform> rows, float spacing = RowGap)
     {
         ArgumentNullException.ThrowIfNull(node);
         ArgumentNullException.ThrowIfNull(rows);
-        foreach (var row in rows) node.AddChild(row);
+        foreach (var row in rows)
+        {
+            node.AddChild(row);
+            row.GetComponent<ContentSizeFitter>()?.Fit(); // a row that sizes itself is measured before the column
+        }
         var group = node.AddComponent(new VerticalLayoutGroup { Padding = new Padding(0, 0, top, bottom), Spacing = spacing, ChildAlignment = TextAlignment.Top });
         node.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.Preferred }).Fit();
         group.Arrange();

@@ -24,9 +24,9 @@ public static class PopupKit
         return UiKit.FollowDarkMode(root);
     }
 
-    /// <summary>A card with its title.</summary>
+    /// <summary>A card with its title (which keeps its place when the card is made a column).</summary>
     public static RectTransform Card(float width, float height, string title) =>
-        UiKit.Card(Placement.Centre(width, height), Fitted(UiKit.Heading(title, Placement.TopCentre(width - 40, 56).Down(20))));
+        UiKit.Card(Placement.Centre(width, height), UiKit.Pinned(Fitted(UiKit.Heading(title, Placement.TopCentre(width - 40, 56).Down(20)))));
 
     /// <summary>A text of the tables that shrinks, then wraps, to stay in its box in every language.</summary>
     public static RectTransform Text(string name, string key, Placement placement, float size, Swatch colour, bool wrap = true) =>
