@@ -28,11 +28,11 @@ public static class NoticesBuilder
             ? "The daily puzzles are open: three new ones every day. Find them with the puzzles button."
             : "You can now play the daily puzzles: three new ones every day, with stars and cups to win.",
             Placement.TopCentre(410, 120).Down(260), UiKit.BodySize, Palette.Text));
+        var play = PopupKit.Button(card, new MenuItem("Play the puzzles", static _ => { }), UiKit.FootButton(1));
+        var later = PopupKit.Button(card, MenuItem.Cancel("Later"), UiKit.FootButton());
         DuplicateUnlockedPopup popup = home
-            ? new DuplicateHomeUnlockedPopup()
-            : new DuplicateUnlockedPopup { calendarButtonBehaviour = drawing.GetComponent<GameboardCalendarButtonBehaviour>() };
-        popup.duplicateButton = PopupKit.Button(card, new MenuItem("Play the puzzles", static _ => { }), UiKit.FootButton(1));
-        popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Later"), UiKit.FootButton());
+            ? new DuplicateHomeUnlockedPopup { duplicateButton = play, closeButton = later }
+            : new DuplicateUnlockedPopup { calendarButtonBehaviour = drawing.GetComponent<GameboardCalendarButtonBehaviour>(), duplicateButton = play, closeButton = later };
         return PopupKit.Root(id, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }
 
