@@ -41,7 +41,7 @@ public static class LettersPopupBuilder
     public static RectTransform LettersBag()
     {
         var card = PopupKit.Card(UiKit.WideCardWidth, 780, "Letter bag");
-        var bagCount = card.AddChild(UiKit.Literal("BagCount", "", Placement.TopCentre(440, 34).Down(78), UiKit.SubtitleSize, Palette.Text, wrap: false)).GetComponent<Label>();
+        var bagCount = card.AddChild(UiKit.Literal("BagCount", "", Placement.TopCentre(440, 34).Down(78), UiKit.SubtitleSize, Palette.Text, wrap: false)).GetComponent<Label>()!;
         card.AddChild(PopupKit.Text("You", "You", Placement.TopCentre(120, 28).Down(116).Left(110), 18, Palette.Muted, wrap: false));
         var playerRack = PopupKit.Number(card, "PlayerRack", Placement.TopCentre(60, 28).Down(116).Left(30), 20, Palette.Title);
         card.AddChild(PopupKit.Text("Opponent", "Opponent", Placement.TopCentre(120, 28).Down(116).Right(70), 18, Palette.Muted, wrap: false));
