@@ -15,10 +15,10 @@ public sealed class ImprovedToggle : Component
 
     public Node? handleOn;
 
-    [OptionalWire("a switch drawn by its handles alone has no icons")]
+    [OptionalWire("a switch may show its state by its handle alone")]
     public Node? iconOff;
 
-    [OptionalWire("a switch drawn by its handles alone has no icons")]
+    [OptionalWire("a switch may show its state by its handle alone")]
     public Node? iconOn;
 
     /// <summary>The new state, after a user change.</summary>

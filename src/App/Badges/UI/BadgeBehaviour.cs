@@ -15,7 +15,7 @@ public sealed class BadgeBehaviour : Component
 
     public Badge[] badgeTypes = [];
     public Label? rankText;
-    [OptionalWire("a badge drawn small (a gauge's ends) shows no title")]
+    [OptionalWire("badges drawn without their title (the from/to pair of the profile and the result) have none")]
     public Label? titleText;
 
     public void Init(global::Badges.Badge badge) => Init(badge.Type, badge.Rank, badge.Step);

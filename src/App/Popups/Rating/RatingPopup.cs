@@ -5,9 +5,9 @@ using Orvane.Platform.Scenes;
 using Orvane.Platform.Services;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
-using UserData.Helpers;
 using Ui;
 using Ui.Animation;
+using UserData.Helpers;
 
 namespace Popups.Rating;
 
@@ -33,13 +33,13 @@ public sealed class RatingPopup : PopupExposer
     public Button? rateButton;
     public Button? closeButton;
     public int selectedStar = -1;
-    [OptionalWire("the review service of the device, taken when the popup loads")]
+    [OptionalWire("taken when the popup loads; null where the platform has no in-app review, and the store page opens instead")]
     public IInAppReview? reviewManager;
-    [OptionalWire("the running request for a review, from five stars on")]
+    [OptionalWire("the steps of a review under way, set while it is asked for")]
     public ReviewOperation<ReviewInfo>? requestReviewOperation;
-    [OptionalWire("what that request answered")]
+    [OptionalWire("the steps of a review under way, set while it is asked for")]
     public ReviewInfo? playReviewInfo;
-    [OptionalWire("the running review, once asked for")]
+    [OptionalWire("the steps of a review under way, set while it is asked for")]
     public ReviewOperation? launchReviewOperation;
 
     public override void Loaded(PopupEntityId popupEntityId)

@@ -116,7 +116,7 @@ public static class ResultPopupBuilder
             lettersLeft = p.LetterTiles.Animator,
             playerLetterCharacter = p.LetterTiles.PlayerLetter, playerLetterValue = p.LetterTiles.PlayerValue,
             aiLetterCharacter = p.LetterTiles.AiLetter, aiLetterValue = p.LetterTiles.AiValue,
-            badgeGauge = p.GaugeParts.Gauge, animatedBadgeGauge = p.GaugeParts.Animated, bigBadges = p.BigBadges,
+            badgeGauge = p.GaugeParts.Gauge, animatedBadgeGauge = p.GaugeParts.Animated!, bigBadges = p.BigBadges,
             finishContinueButton = ButtonOf(p.ContinueButton), badgeContinueButton = ButtonOf(p.CollectButton),
             closeButtons = [ButtonOf(p.NewGameButton)], rewardedButton = ButtonOf(p.RewardedButton), toCancelDefeatButton = ButtonOf(p.CancelDefeatButton),
         };
