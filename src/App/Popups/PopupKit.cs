@@ -16,7 +16,7 @@ public static class PopupKit
     public static RectTransform Root<T>(PopupEntityId id, RectTransform card, T exposer, Action<T, PlayableAssetData, PlayableAssetData> clips)
         where T : PopupExposer
     {
-        var root = UiKit.Root(id + "Popup", 0, raycaster: true, card);
+        var root = UiKit.Root(PopupCatalog.Address(id), 0, raycaster: true, card);
         var (canvas, group) = UiKit.Layer(root);
         exposer.Canvas = canvas;
         clips(exposer, Clips.FadeIn(group), Clips.FadeOut(group));
