@@ -1,3 +1,4 @@
+using System.Numerics;
 using Managers;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
@@ -29,6 +30,39 @@ public static class UiKit
 
     public const float ButtonRadius = 14;
     public const float CardRadius = 24;
+
+    // Sizes a screen takes rather than numbers of its own, so buttons and rows of one kind match across screens.
+
+    /// <summary>A screen's menu button, and its Back.</summary>
+    public static readonly Vector2 MenuButtonSize = new(236, 64);
+
+    /// <summary>A button at a card's foot; a lone dismiss button under a grid is narrower, a long offer wider.</summary>
+    public static readonly Vector2 FootButtonSize = new(300, 56);
+    public const float NarrowFootButtonWidth = 260;
+    public const float WideFootButtonWidth = 320;
+
+    /// <summary>A row of a popup's column: a setting switch or a button.</summary>
+    public static readonly Vector2 RowSize = new(360, 60);
+
+    /// <summary>Between two stacked rows, and between two foot buttons.</summary>
+    public const float RowGap = 12;
+
+    /// <summary>A popup's card; the wide one holds a board-sized content (letters, result, profile).</summary>
+    public const float CardWidth = 470;
+    public const float WideCardWidth = 500;
+
+    /// <summary>From a card's bottom edge to its lowest button.</summary>
+    public const float CardMargin = 28;
+
+    /// <summary>A row of a column: its size only, the column places it.</summary>
+    public static Placement RowPlacement => Placement.TopCentre(RowSize.X, RowSize.Y);
+
+    /// <summary>A button at a card's foot, <paramref name="rowsUp"/> buttons above the lowest one.</summary>
+    public static Placement FootButton(int rowsUp = 0) => FootButton(FootButtonSize.X, rowsUp);
+
+    /// <summary>A foot button of its own width (to match a neighbour of the card, or a caption that needs the room).</summary>
+    public static Placement FootButton(float width, int rowsUp = 0) =>
+        Placement.BottomCentre(width, FootButtonSize.Y).Up(CardMargin + rowsUp * (FootButtonSize.Y + RowGap));
 
     /// <summary>A full-screen root with a canvas at <paramref name="sortingOrder"/>, a fader group and its content.</summary>
     public static RectTransform Root(string name, int sortingOrder, bool raycaster, params Node[] content)
@@ -66,6 +100,35 @@ public static class UiKit
         var card = Fill("Card", Palette.Card, placement, CardRadius, raycastTarget: true);
         foreach (var node in content) card.AddChild(node);
         return card;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="node"/> a column: its children, in order, top to bottom and centred, <paramref name="spacing"/>
+    /// apart, <paramref name="top"/> below its top edge; its height follows them, with <paramref name="bottom"/> under the
+    /// last. A child that keeps its own placement (a title, a note at the foot) is added <see cref="Pinned"/>. The rows are
+    /// placed at once, and again whenever one is shown, hidden or added; a row with its own size fitter is fitted first.
+    /// </summary>
+    public static RectTransform Column(RectTransform node, float top, float bottom, IEnumerable<RectTransform> rows, float spacing = RowGap)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentNullException.ThrowIfNull(rows);
+        foreach (var row in rows)
+        {
+            node.AddChild(row);
+            row.GetComponent<ContentSizeFitter>()?.Fit(); // a row that sizes itself is measured before the column
+        }
+        var group = node.AddComponent(new VerticalLayoutGroup { Padding = new Padding(0, 0, top, bottom), Spacing = spacing, ChildAlignment = TextAlignment.Top });
+        node.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.Preferred }).Fit();
+        group.Arrange();
+        return node;
+    }
+
+    /// <summary>A child of a column that keeps its own placement.</summary>
+    public static T Pinned<T>(T node) where T : RectTransform
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        node.AddComponent(new LayoutElement { IgnoreLayout = true });
+        return node;
     }
 
     public static RectTransform Title(string key, Placement placement) => Text("Title", key, placement, TitleSize, Palette.Title);

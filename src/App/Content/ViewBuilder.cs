@@ -10,17 +10,15 @@ public static class ViewBuilder
     public const int ViewSortingOrder = 0;
     public const string KeysHint = "Esc: back to the desktop   Backspace: close popins   Space: dismiss";
 
-    private const float ButtonWidth = 236;
-    private const float ButtonHeight = 64;
-    private const float ColumnOffset = 124;
     private const float FirstRowTop = 248;
-    private const float RowStep = 80;
+    private const float ColumnGap = 12;
+    private const float RowGap = 16;
 
     /// <summary>The first item is the screen's main action; <paramref name="addComponents"/> adds its controllers.</summary>
     public static RectTransform Build(ViewEntityId id, string title, string subtitle, IReadOnlyList<MenuItem> items,
         Action<Node>? addComponents = null)
     {
-        var root = UiKit.Root(id + "View", ViewSortingOrder, raycaster: true,
+        var root = UiKit.Root(ViewCatalog.Address(id), ViewSortingOrder, raycaster: true,
             UiKit.ScreenBackground(),
             UiKit.Title(title, Placement.TopCentre(500, 80).Down(70)),
             UiKit.Subtitle(subtitle, Placement.TopCentre(480, 60).Down(145)),
@@ -32,19 +30,24 @@ public static class ViewBuilder
         return UiKit.FollowDarkMode(root);
     }
 
+    // Two columns filled row by row; a lone button sits in the middle of the first row.
     private static RectTransform Menu(IReadOnlyList<MenuItem> items)
     {
-        var menu = new RectTransform("Menu") { Placement = Placement.Fill };
-        for (var i = 0; i < items.Count; i++) menu.AddChild(MenuButton(items[i], i, items.Count));
+        var size = UiKit.MenuButtonSize;
+        var menu = new RectTransform("Menu")
+        {
+            Placement = Placement.Fill,
+            Components =
+            {
+                new GridLayoutGroup
+                {
+                    CellSize = size, Spacing = new(ColumnGap, RowGap), Columns = 2, ChildAlignment = TextAlignment.Top,
+                    Padding = new Padding(0, 0, FirstRowTop, 0),
+                },
+            },
+        };
+        var placement = Placement.TopCentre(size.X, size.Y);
+        for (var i = 0; i < items.Count; i++) menu.AddChild(i == 0 ? UiKit.PrimaryButton(items[i], placement) : UiKit.SecondaryButton(items[i], placement));
         return menu;
-    }
-
-    // A lone button sits in the middle of the first row; the others fill two columns row by row.
-    private static RectTransform MenuButton(MenuItem item, int index, int count)
-    {
-        var column = count == 1 ? 0 : index % 2 == 0 ? -ColumnOffset : ColumnOffset;
-        var row = count == 1 ? 0 : index / 2;
-        var placement = Placement.TopCentre(ButtonWidth, ButtonHeight).Down(FirstRowTop + row * RowStep).Right(column);
-        return index == 0 ? UiKit.PrimaryButton(item, placement) : UiKit.SecondaryButton(item, placement);
     }
 }

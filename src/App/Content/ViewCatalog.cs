@@ -28,7 +28,7 @@ public static class ViewCatalog
     public static RectTransform Build(ViewEntityId id, global::Duplicate.PuzzleSelection puzzles) => id switch
     {
         ViewEntityId.Game => global::Versus.VersusScreen.Build(),
-        ViewEntityId.Home => Popups.Home.HomeViewBuilder.Build(),
+        ViewEntityId.Home => global::Home.HomeViewBuilder.Build(),
         ViewEntityId.DuplicateCalendar => global::Duplicate.Screens.CalendarScreen.Build(puzzles),
         ViewEntityId.DuplicateGameboard => global::Duplicate.Screens.DuplicateScreen.Build(puzzles),
         ViewEntityId.DuplicateResult => global::Duplicate.Screens.ResultScreen.Build(puzzles),

@@ -3,6 +3,7 @@ using Orvane.Platform.Animation;
 using Orvane.Platform.Animation.Timeline;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Ui;
+using Popups.Timeline;
 using Ui.Animation;
 
 namespace Popups;
@@ -15,6 +16,7 @@ public sealed class ClipBuilder(string name)
 {
     private readonly TimelineAsset _asset = new(name);
     private readonly List<object?> _bindings = [];
+    private readonly List<(string Name, object Config)> _references = [];
 
     /// <summary>Fades a group in and makes it active (it takes clicks from then on); a group already shown stays as it is.</summary>
     public ClipBuilder Show(CanvasGroup group, double start = 0, double duration = 0.3) =>
@@ -27,10 +29,37 @@ public sealed class ClipBuilder(string name)
     public ClipBuilder Scale(RectTransform rect, float from, float to, double start, double duration, Ease ease) =>
         Track(rect, "Scale " + rect.Name, start, duration, ease, (r, t) => r.LocalScale = new Vector2(from + (to - from) * t));
 
-    /// <summary>A clip of a custom kind on its own track, bound to nothing (its configuration names what it drives).</summary>
-    public ClipBuilder Custom(TrackAsset track, double start, double duration, PlayableAsset clip)
+    /// <summary>Cups or other items flying along a curve, as <paramref name="config"/> says.</summary>
+    public ClipBuilder CollectItems(CollectItemsConfig config, double start, double duration) =>
+        Custom(new CollectItemsTrack(), start, duration, config, static c => new CollectItemsAsset { config = c });
+
+    /// <summary>A number counting between the two values of <paramref name="config"/>.</summary>
+    public ClipBuilder Counter(CounterConfig config, double start, double duration) =>
+        Custom(new CounterTrack(), start, duration, config, static c => new CounterAsset { config = c });
+
+    /// <summary>An image's fill moving between the two amounts of <paramref name="config"/>.</summary>
+    public ClipBuilder FilledImage(FilledImageConfig config, double start, double duration) =>
+        Custom(new FilledImageTrack(), start, duration, config, static c => new FilledImageAsset { config = c });
+
+    /// <summary>A jump of an object to the position of <paramref name="config"/>.</summary>
+    public ClipBuilder SetTransformPos(SetTransformPosConfig config, double start, double duration) =>
+        Custom(new SetTransformPosTrack(), start, duration, config, static c => new SetTransformPosAsset { config = c });
+
+    /// <summary>A badge gauge set up with the status of <paramref name="config"/>.</summary>
+    public ClipBuilder SetupBadgeGauge(SetupBadgeGaugeConfig config, double start, double duration) =>
+        Custom(new SetupBadgeGaugeTrack(), start, duration, config, static c => new SetupBadgeGaugeAsset { config = c });
+
+    /// <summary>
+    /// A clip of a custom kind on its own track, driven by <paramref name="config"/>: the clip's reference to it is
+    /// made and registered here, so it names that configuration and no other.
+    /// </summary>
+    public ClipBuilder Custom<TConfig>(TrackAsset track, double start, double duration, TConfig config, Func<ExposedReference<TConfig>, PlayableAsset> clip)
+        where TConfig : class
     {
-        _asset.AddTrack(track).AddClip(start, duration, clip);
+        ArgumentNullException.ThrowIfNull(config);
+        var reference = new ExposedReference<TConfig>($"{track.Name} {_references.Count + 1}");
+        _references.Add((reference.Name, config));
+        _asset.AddTrack(track).AddClip(start, duration, clip(reference));
         _bindings.Add(null);
         return this;
     }
@@ -42,12 +71,12 @@ public sealed class ClipBuilder(string name)
         return this;
     }
 
-    /// <summary>The clip with its player under <paramref name="holder"/>; references name the custom clips' configurations.</summary>
-    public PlayableAssetData Build(Node holder, params (string Name, object Value)[] references)
+    /// <summary>The clip with its player under <paramref name="holder"/>, which resolves the custom clips' configurations.</summary>
+    public PlayableAssetData Build(Node holder)
     {
         var node = holder.AddChild(new Node("Clip " + _asset.Name));
         var director = node.AddComponent<PlayableDirector>();
-        foreach (var (key, value) in references) director.SetReference(key, value);
+        foreach (var (key, value) in _references) director.SetReference(key, value);
         return new PlayableAssetData(director, _asset, [.. _bindings]);
     }
 

@@ -16,7 +16,7 @@ public static class PopupKit
     public static RectTransform Root<T>(PopupEntityId id, RectTransform card, T exposer, Action<T, PlayableAssetData, PlayableAssetData> clips)
         where T : PopupExposer
     {
-        var root = UiKit.Root(id + "Popup", 0, raycaster: true, card);
+        var root = UiKit.Root(PopupCatalog.Address(id), 0, raycaster: true, card);
         var (canvas, group) = UiKit.Layer(root);
         exposer.Canvas = canvas;
         clips(exposer, Clips.FadeIn(group), Clips.FadeOut(group));
@@ -24,9 +24,9 @@ public static class PopupKit
         return UiKit.FollowDarkMode(root);
     }
 
-    /// <summary>A card with its title.</summary>
+    /// <summary>A card with its title (which keeps its place when the card is made a column).</summary>
     public static RectTransform Card(float width, float height, string title) =>
-        UiKit.Card(Placement.Centre(width, height), Fitted(UiKit.Heading(title, Placement.TopCentre(width - 40, 56).Down(20))));
+        UiKit.Card(Placement.Centre(width, height), UiKit.Pinned(Fitted(UiKit.Heading(title, Placement.TopCentre(width - 40, 56).Down(20)))));
 
     /// <summary>A text of the tables that shrinks, then wraps, to stay in its box in every language.</summary>
     public static RectTransform Text(string name, string key, Placement placement, float size, Swatch colour, bool wrap = true) =>

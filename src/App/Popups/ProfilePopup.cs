@@ -20,18 +20,19 @@ public sealed class ProfilePopup : SimpleQuitPopup
 
     public static ProfilePopup? Instance => s_instance.OrNull();
 
-    public Label? totalGameText;
-    public Label? totalWinText;
-    public Label? totalLossText;
-    public Label? totalWinPercentText;
-    public Label? negativeWinPercentText;
-    public AvatarView? avatarImage;
+    // Set by the builder, all of them (the catalog's wiring test walks the built popup).
+    public Label totalGameText = null!;
+    public Label totalWinText = null!;
+    public Label totalLossText = null!;
+    public Label totalWinPercentText = null!;
+    public Label negativeWinPercentText = null!;
+    public AvatarView avatarImage = null!;
     public AvatarList avatarsList = AvatarList.Default;
-    public BadgeGaugeBehaviour? badgeGauge;
-    public BadgeBehaviour? bigBadge;
-    public BadgeBehaviour? bigBadgeGreyed;
-    public Button? previousButton;
-    public Button? nextButton;
+    public BadgeGaugeBehaviour badgeGauge = null!;
+    public BadgeBehaviour bigBadge = null!;
+    public BadgeBehaviour bigBadgeGreyed = null!;
+    public Button previousButton = null!;
+    public Button nextButton = null!;
     public Graphic[] previousGraphics = [];
     public Graphic[] nextGraphics = [];
     public BadgesList badgesList = BadgesList.Default;
@@ -43,7 +44,7 @@ public sealed class ProfilePopup : SimpleQuitPopup
         base.Loaded(popupEntityId);
         UserDataHelper.SetProfileSeen();
         UpdateData();
-        avatarImage?.Show(avatarsList.GetAvatarPlayer(UserDataHelper.GetAvatarPlayerIndex()));
+        avatarImage.Show(avatarsList.GetAvatarPlayer(UserDataHelper.GetAvatarPlayerIndex()));
         badgeIndex = badgesList.Status().CurrentBadge.Index;
         SetupBadgeGauge();
         popupIn?.EvaluateFirstFrame();
@@ -67,18 +68,18 @@ public sealed class ProfilePopup : SimpleQuitPopup
         var wins = UserStatisticsHelper.GetTotalWin();
         var losses = UserStatisticsHelper.GetTotalLoss();
         var total = wins + losses;
-        SetText(totalGameText, Localizer.Current.Format("{0}", total));
-        SetText(totalWinText, Localizer.Current.Format("{0}", wins));
-        SetText(totalLossText, Localizer.Current.Format("{0}", losses));
+        totalGameText.Text = Localizer.Current.Format("{0}", total);
+        totalWinText.Text = Localizer.Current.Format("{0}", wins);
+        totalLossText.Text = Localizer.Current.Format("{0}", losses);
         var percent = FormatWinPercent(wins, total);
-        SetText(totalWinPercentText, percent);
-        SetText(negativeWinPercentText, percent);
-        if (totalWinPercentText is not null) totalWinPercentText.Enabled = wins >= losses;
-        if (negativeWinPercentText is not null) negativeWinPercentText.Enabled = wins < losses;
+        totalWinPercentText.Text = percent;
+        negativeWinPercentText.Text = percent;
+        totalWinPercentText.Enabled = wins >= losses;
+        negativeWinPercentText.Enabled = wins < losses;
         UpdateAvatar();
     }
 
-    public void UpdateAvatar() => avatarImage?.Show(avatarsList.GetAvatarPlayer());
+    public void UpdateAvatar() => avatarImage.Show(avatarsList.GetAvatarPlayer());
 
     public void PreviousBadge()
     {
@@ -101,21 +102,16 @@ public sealed class ProfilePopup : SimpleQuitPopup
         var status = badgesList.Status(badgeIndex);
         SetEnabled(previousButton, previousGraphics, status.CurrentBadge.Index > 0);
         SetEnabled(nextButton, nextGraphics, status.CurrentBadge.Index < badgesList.BadgesCount - 2);
-        badgeGauge?.Setup(status);
+        badgeGauge.Setup(status);
         var reached = status.CurrentBadge.Unlocked;
         BadgeGaugeBehaviour.Init(status.CurrentBadge, reached ? bigBadge : bigBadgeGreyed, reached ? bigBadgeGreyed : bigBadge);
     }
 
     /// <summary>A disabled arrow takes no clicks and is not drawn.</summary>
-    private static void SetEnabled(Button? button, Graphic[] graphics, bool enabled)
+    private static void SetEnabled(Button button, Graphic[] graphics, bool enabled)
     {
-        if (button is not null) button.Enabled = enabled;
+        button.Enabled = enabled;
         foreach (var graphic in graphics) graphic.Enabled = enabled;
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null) label.Text = text;
     }
 
     protected override void OnDestroyed()

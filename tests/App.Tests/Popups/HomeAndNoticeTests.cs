@@ -5,7 +5,7 @@ using Navigation;
 using Orvane.Platform.Input;
 using Orvane.Platform.Ui;
 using Popups.Help;
-using Popups.Home;
+using Home;
 using Popups.Notices;
 using UserData.Helpers;
 

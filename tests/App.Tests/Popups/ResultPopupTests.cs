@@ -78,6 +78,29 @@ public sealed class ResultPopupTests : IDisposable
         Assert.Equal("New game" == next, _r.Shown("New game"));
     }
 
+    [Fact]
+    public void AWinsGauge_FillsItsBarAndCountsItsCups_WhileItsClipPlays()
+    {
+        // The gauge is set to its new place when its clip ends: a fill or a counter its clip does not drive would
+        // only jump there, so each is watched on the way.
+        BadgesDataHelper.SetBadgeIndex(0);
+        BadgesDataHelper.SetBadgeProgress(0);
+        var popup = _r.Open(EndGameResponse.Status.PlayerOneWins, 50, 20);
+        var gauge = popup.badgeGauge!;
+        var seen = new List<(float Fill, float Shine, string Cups)>();
+        _r.Press("Continue");
+        _r.App.Host.RunUntil("the double offer after the gauge", () =>
+        {
+            seen.Add((gauge.gauge1!.FillAmount, gauge.gauge2!.FillAmount, gauge.numerator!.Text));
+            return _r.Shown("Double my cups");
+        });
+
+        Assert.Contains(seen, s => s.Fill is > 0.05f and < 0.45f);
+        Assert.Contains(seen, s => s.Shine is > 0.05f and < 0.45f);
+        Assert.Contains(seen, s => s.Cups is "1" or "2" or "3" or "4");
+        Assert.Equal((0.5f, 0.5f, "5"), seen[^1]);
+    }
+
     [Theory]
     [InlineData(ProgressKind.Unlock, 0.5f, 0, "unlockBadgeOutPlayableData", "viewInNewGameRewardedButtonsPlayableData")]
     [InlineData(ProgressKind.UnlockLast, 0.9f, 98, "unlockLastOutPlayableData", "viewInNewGameButtonPlayableData")]

@@ -119,16 +119,7 @@ public static class CalendarScreen
         content.AddChild(selected);
         content.AddChild(day);
         content.AddChild(selectedDay);
-        var stars = new RectTransform[9];
-        for (var i = 0; i < 9; i++)
-        {
-            // A small pyramid of three stars per grid of the day, side by side.
-            var (group, place) = (i / 3, i % 3);
-            var x = (group - 1) * 21f + (place == 2 ? 0 : place == 0 ? -4.5f : 4.5f);
-            var y = place == 2 ? 16f : 8f;
-            stars[i] = Shapes.Star("Star", DuplicatePalette.StarPlayed, 9, Placement.BottomCentre(9, 9).By(x, y - 4.5f));
-            content.AddChild(stars[i]);
-        }
+        var stars = DayStars(content);
         cell.AddChild(content);
         var toggle = cell.AddComponent(new Toggle { TargetGraphic = face.GetComponent<Image>(), Group = radio });
         cell.AddComponent(new CalendarDayManager
@@ -184,5 +175,34 @@ public static class CalendarScreen
         var group = ButtonGroups.Hidden(name, buttons);
         parent.AddChild(group);
         return group.GetComponent<CanvasGroup>()!;
+    }
+
+    private const float DayStar = 9;
+    private const float DayStarsGap = 3;
+
+    // The top star of a pyramid sits this far into the two under it.
+    private const float DayStarOverlap = 1;
+
+    /// <summary>A small pyramid of three stars per grid of the day, side by side along the cell's foot.</summary>
+    private static RectTransform[] DayStars(RectTransform content)
+    {
+        var pyramid = new Vector2(2 * DayStar, 2 * DayStar - DayStarOverlap);
+        var row = (RectTransform)content.AddChild(new RectTransform("Stars")
+        {
+            Placement = Placement.BottomCentre(3 * pyramid.X + 2 * DayStarsGap, pyramid.Y).Up(DayStar / 2 - DayStarOverlap),
+            Components = { new HorizontalLayoutGroup { Spacing = DayStarsGap } },
+        });
+        Placement[] places = [Placement.BottomLeft(DayStar, DayStar), Placement.BottomRight(DayStar, DayStar), Placement.TopCentre(DayStar, DayStar)];
+        var stars = new RectTransform[3 * places.Length];
+        for (var grid = 0; grid < 3; grid++)
+        {
+            var group = row.AddChild(new RectTransform("Grid" + (grid + 1)) { Placement = Placement.TopLeft(pyramid.X, pyramid.Y) });
+            for (var place = 0; place < places.Length; place++)
+            {
+                stars[grid * places.Length + place] = (RectTransform)group.AddChild(Shapes.Star("Star", DuplicatePalette.StarPlayed, DayStar, places[place]));
+            }
+        }
+        row.GetComponent<HorizontalLayoutGroup>()!.Arrange();
+        return stars;
     }
 }

@@ -14,6 +14,10 @@ public static class HelpPopupBuilder
     private const float PageBottom = 180;
     private const float Dot = 22;
 
+    // Two foot buttons side by side, a little apart.
+    private const float PairButtonWidth = 200;
+    private const float PairButtonOffset = PairButtonWidth / 2 + 8;
+
     public static readonly HelpPage[] GamePages =
     [
         new("Make words", "Drag letters from your rack onto the board to form a word across or down. Each new word must touch the letters already on the board.", HelpDrawings.Board),
@@ -58,7 +62,7 @@ public static class HelpPopupBuilder
         if (duplicate)
         {
             // "Next" turns the pages up to the last, where "Let's play" takes its place.
-            var right = Placement.BottomCentre(200, 56).Up(28).Right(108);
+            var right = UiKit.FootButton(PairButtonWidth).Right(PairButtonOffset);
             var popup = new DuplicateHelpPopup
             {
                 discreteScrollArea = scroller,
@@ -66,12 +70,12 @@ public static class HelpPopupBuilder
                 CloseButtons =
                 [
                     PopupKit.Button(card, new MenuItem("Let's play", static _ => { }), right),
-                    PopupKit.Button(card, MenuItem.Cancel("Skip"), Placement.BottomCentre(200, 56).Up(28).Left(108)),
+                    PopupKit.Button(card, MenuItem.Cancel("Skip"), UiKit.FootButton(PairButtonWidth).Left(PairButtonOffset)),
                 ],
             };
             return PopupKit.Root(id, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
         }
-        var help = new HelpPopup { discreteScrollArea = scroller, closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), Placement.BottomCentre(300, 56).Up(28)) };
+        var help = new HelpPopup { discreteScrollArea = scroller, closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), UiKit.FootButton()) };
         return PopupKit.Root(id, card, help, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }
 

@@ -18,28 +18,28 @@ public sealed class LettersBagPopup : PopupExposer
 {
     public const float NoLettersRemainingAlpha = 0.5f;
 
-    public Button? closeButton;
-    public PlayableAssetData? viewInPlayableData;
-    public PlayableAssetData? viewOutPlayableData;
-    public Label? lettersCountText;
-    public Label? playerRackCountText;
-    public Label? aiRackCountText;
+    // Set by the builder, all of them (the catalog's wiring test walks the built popup).
+    public Button closeButton = null!;
+    public PlayableAssetData viewInPlayableData = null!;
+    public PlayableAssetData viewOutPlayableData = null!;
+    public Label lettersCountText = null!;
+    public Label playerRackCountText = null!;
+    public Label aiRackCountText = null!;
     public string lettersCountLocalizedString = "{0} letters left in the bag";
-    public RectTransform? bagLetterExposersParent;
+    public RectTransform bagLetterExposersParent = null!;
 
     /// <summary>Makes one row under the parent (the template of the layout).</summary>
-    public Func<RectTransform, BagLetterExposer>? bagLetterExposer;
+    public Func<RectTransform, BagLetterExposer> bagLetterExposer = null!;
 
     public override void Loaded(PopupEntityId popupEntityId)
     {
         base.Loaded(popupEntityId);
-        viewInPlayableData?.EvaluateFirstFrame();
+        viewInPlayableData.EvaluateFirstFrame();
         if (GameboardController.Instance?.CurrentGame is not { } game) return;
         var total = 0;
         foreach (var (letter, count) in game.LetterBag)
         {
             total += count;
-            if (bagLetterExposersParent is null || bagLetterExposer is null) continue;
             var row = bagLetterExposer(bagLetterExposersParent);
             // The blank is told by its flag, not by how it is written.
             SetText(row.LetterText, letter.Blank ? string.Empty : letter.Letter);
@@ -47,17 +47,17 @@ public sealed class LettersBagPopup : PopupExposer
             SetText(row.LetterCountText, count.ToString(CultureInfo.InvariantCulture));
             if (row.CanvasGroup is not null) row.CanvasGroup.Alpha = count > 0 ? 1 : NoLettersRemainingAlpha;
         }
-        SetText(lettersCountText, Localizer.Current.GetString(lettersCountLocalizedString, total.ToString(CultureInfo.InvariantCulture)));
-        SetText(playerRackCountText, game.Player(PlayerIndex.One).Rack.LetterCount.ToString(CultureInfo.InvariantCulture));
-        SetText(aiRackCountText, game.Player(PlayerIndex.Two).Rack.LetterCount.ToString(CultureInfo.InvariantCulture));
+        lettersCountText.Text = Localizer.Current.GetString(lettersCountLocalizedString, total.ToString(CultureInfo.InvariantCulture));
+        playerRackCountText.Text = game.Player(PlayerIndex.One).Rack.LetterCount.ToString(CultureInfo.InvariantCulture);
+        aiRackCountText.Text = game.Player(PlayerIndex.Two).Rack.LetterCount.ToString(CultureInfo.InvariantCulture);
     }
 
     public override Task Open(int depth, CancellationToken cancellationToken) => PopupClips.Open(this, depth, viewInPlayableData, cancellationToken);
 
     public override async Task LivingLoop(PopupToken token, CancellationToken cancellationToken)
     {
-        await (closeButton ?? throw new InvalidOperationException($"{Node.Name} has no close button.")).ClickAsync(cancellationToken);
-        if (viewOutPlayableData is not null) await viewOutPlayableData.PlayThenWhenPausedAsync(cancellationToken);
+        await closeButton.ClickAsync(cancellationToken);
+        await viewOutPlayableData.PlayThenWhenPausedAsync(cancellationToken);
     }
 
     private static void SetText(Label? label, string text)

@@ -13,7 +13,7 @@ public static class LettersPopupBuilder
 
     public static RectTransform LetterChoice()
     {
-        var card = PopupKit.Card(500, 560, "Choose a letter");
+        var card = PopupKit.Card(UiKit.WideCardWidth, 560, "Choose a letter");
         card.AddChild(PopupKit.Text("Body", "Which letter should your blank tile be?", Placement.TopCentre(440, 40).Down(80), UiKit.BodySize, Palette.Text));
         var grid = (RectTransform)card.AddChild(new RectTransform("Letters")
         {
@@ -24,7 +24,7 @@ public static class LettersPopupBuilder
         {
             letterChoiceParent = grid,
             letterChoiceObject = LetterButton,
-            closeButton = PopupKit.Button(card, MenuItem.Cancel("Cancel"), Placement.BottomCentre(260, 56).Up(28)),
+            closeButton = PopupKit.Button(card, MenuItem.Cancel("Cancel"), UiKit.FootButton(UiKit.NarrowFootButtonWidth)),
         };
         return PopupKit.Root(PopupEntityId.LetterChoice, card, popup, static (p, i, o) => (p.popupIn, p.popupOut) = (i, o));
     }
@@ -40,20 +40,23 @@ public static class LettersPopupBuilder
 
     public static RectTransform LettersBag()
     {
-        var card = PopupKit.Card(500, 780, "Letter bag");
-        var popup = new LettersBagPopup();
-        popup.lettersCountText = card.AddChild(UiKit.Literal("BagCount", "", Placement.TopCentre(440, 34).Down(78), UiKit.SubtitleSize, Palette.Text, wrap: false)).GetComponent<Label>();
+        var card = PopupKit.Card(UiKit.WideCardWidth, 780, "Letter bag");
+        var bagCount = card.AddChild(UiKit.Literal("BagCount", "", Placement.TopCentre(440, 34).Down(78), UiKit.SubtitleSize, Palette.Text, wrap: false)).GetComponent<Label>()!;
         card.AddChild(PopupKit.Text("You", "You", Placement.TopCentre(120, 28).Down(116).Left(110), 18, Palette.Muted, wrap: false));
-        popup.playerRackCountText = PopupKit.Number(card, "PlayerRack", Placement.TopCentre(60, 28).Down(116).Left(30), 20, Palette.Title);
+        var playerRack = PopupKit.Number(card, "PlayerRack", Placement.TopCentre(60, 28).Down(116).Left(30), 20, Palette.Title);
         card.AddChild(PopupKit.Text("Opponent", "Opponent", Placement.TopCentre(120, 28).Down(116).Right(70), 18, Palette.Muted, wrap: false));
-        popup.aiRackCountText = PopupKit.Number(card, "AiRack", Placement.TopCentre(60, 28).Down(116).Right(150), 20, Palette.Title);
-        popup.bagLetterExposersParent = (RectTransform)card.AddChild(new RectTransform("Rows")
+        var aiRack = PopupKit.Number(card, "AiRack", Placement.TopCentre(60, 28).Down(116).Right(150), 20, Palette.Title);
+        var rows = (RectTransform)card.AddChild(new RectTransform("Rows")
         {
             Placement = Placement.Inset(20, 156, 20, 100),
             Components = { new GridLayoutGroup { CellSize = new(108, 50), Spacing = new(6), Columns = 4, ChildAlignment = TextAlignment.Top } },
         });
-        popup.bagLetterExposer = BagRow;
-        popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), Placement.BottomCentre(260, 56).Up(28));
+        var popup = new LettersBagPopup
+        {
+            lettersCountText = bagCount, playerRackCountText = playerRack, aiRackCountText = aiRack,
+            bagLetterExposersParent = rows, bagLetterExposer = BagRow,
+            closeButton = PopupKit.Button(card, MenuItem.Cancel("Close"), UiKit.FootButton(UiKit.NarrowFootButtonWidth)),
+        };
         return PopupKit.Root(PopupEntityId.LettersBag, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }
 

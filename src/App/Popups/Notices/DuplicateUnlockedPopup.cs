@@ -1,9 +1,9 @@
 using Duplicate.Behaviours;
+using Home;
 using Navigation;
 using Navigation.Popup;
 using Orvane.Platform.Tasks;
 using Orvane.Platform.Ui;
-using Popups.Home;
 using Ui;
 using Ui.Animation;
 using UserData.Helpers;

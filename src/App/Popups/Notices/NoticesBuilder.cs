@@ -18,7 +18,7 @@ public static class NoticesBuilder
     public static RectTransform DuplicateUnlocked(PopupEntityId id)
     {
         var home = id == PopupEntityId.DuplicateHomeUnlocked;
-        var card = PopupKit.Card(470, 560, "Daily puzzles unlocked");
+        var card = PopupKit.Card(UiKit.CardWidth, 560, "Daily puzzles unlocked");
         // The versus notice shows the board's own way to the puzzles, with today's record; the home one a week of them.
         var drawing = home ? HelpDrawings.Calendar() : GameboardCalendarButtonBehaviour.BuildPicture(CalendarPicturePlacement);
         if (home) drawing.Placement = Placement.TopCentre(400, 200).Down(70);
@@ -28,23 +28,23 @@ public static class NoticesBuilder
             ? "The daily puzzles are open: three new ones every day. Find them with the puzzles button."
             : "You can now play the daily puzzles: three new ones every day, with stars and cups to win.",
             Placement.TopCentre(410, 120).Down(260), UiKit.BodySize, Palette.Text));
+        var play = PopupKit.Button(card, new MenuItem("Play the puzzles", static _ => { }), UiKit.FootButton(1));
+        var later = PopupKit.Button(card, MenuItem.Cancel("Later"), UiKit.FootButton());
         DuplicateUnlockedPopup popup = home
-            ? new DuplicateHomeUnlockedPopup()
-            : new DuplicateUnlockedPopup { calendarButtonBehaviour = drawing.GetComponent<GameboardCalendarButtonBehaviour>() };
-        popup.duplicateButton = PopupKit.Button(card, new MenuItem("Play the puzzles", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
-        popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Later"), Placement.BottomCentre(300, 56).Up(28));
+            ? new DuplicateHomeUnlockedPopup { duplicateButton = play, closeButton = later }
+            : new DuplicateUnlockedPopup { calendarButtonBehaviour = drawing.GetComponent<GameboardCalendarButtonBehaviour>(), duplicateButton = play, closeButton = later };
         return PopupKit.Root(id, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }
 
     public static RectTransform SuggestWordTutorial()
     {
-        var card = PopupKit.Card(470, 440, "Word suggestions");
+        var card = PopupKit.Card(UiKit.CardWidth, 440, "Word suggestions");
         card.AddChild(PopupKit.Text("Body", "Stuck? This button suggests a word for your rack. Try it now!",
             Placement.TopCentre(410, 110).Down(84), UiKit.BodySize, Palette.Text));
         var popup = new SuggestWordTutorialPopup
         {
             suggestWordButton = HintButton(card, Placement.BottomCentre(150, 80).Up(110)),
-            closeButton = PopupKit.Button(card, MenuItem.Cancel("Not now"), Placement.BottomCentre(260, 56).Up(28)),
+            closeButton = PopupKit.Button(card, MenuItem.Cancel("Not now"), UiKit.FootButton(UiKit.NarrowFootButtonWidth)),
         };
         return PopupKit.Root(PopupEntityId.SuggestWordTutorial, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
     }

@@ -14,21 +14,26 @@ public static class RatingPopupBuilder
 
     public static RectTransform Build()
     {
-        var card = PopupKit.Card(470, 470, "Rate the game");
+        var card = PopupKit.Card(UiKit.CardWidth, 470, "Rate the game");
         card.AddChild(PopupKit.Text("Body", "Do you enjoy the game? Tell us with a few stars.", Placement.TopCentre(420, 70).Down(84), UiKit.BodySize, Palette.Text));
-        var popup = new RatingPopup { starButtons = new Button[5], starFullImage = new Orvane.Platform.Scenes.Node[5] };
-        for (var i = 0; i < 5; i++)
+        var stars = new Button[5];
+        var fullStars = new Orvane.Platform.Scenes.Node[stars.Length];
+        for (var i = 0; i < stars.Length; i++)
         {
             var placement = Placement.TopCentre(StarSize + 12, StarSize + 12).Down(178).Right((i - 2) * 78);
             var node = (RectTransform)card.AddChild(UiKit.Fill("Star " + (i + 1), Palette.Transparent, placement, raycastTarget: true));
             Star(node, StarEmpty);
             var full = (RectTransform)node.AddChild(new RectTransform("Full") { Placement = Placement.Fill });
             Star(full, StarFull);
-            popup.starFullImage[i] = full;
-            popup.starButtons[i] = node.AddComponent(new Button { TargetGraphic = node.GetComponent<Image>() });
+            fullStars[i] = full;
+            stars[i] = node.AddComponent(new Button { TargetGraphic = node.GetComponent<Image>() });
         }
-        popup.rateButton = PopupKit.Button(card, new MenuItem("Rate", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
-        popup.closeButton = PopupKit.Button(card, MenuItem.Cancel("Not now"), Placement.BottomCentre(300, 56).Up(28));
+        var popup = new RatingPopup
+        {
+            starButtons = stars, starFullImage = fullStars,
+            rateButton = PopupKit.Button(card, new MenuItem("Rate", static _ => { }), UiKit.FootButton(1)),
+            closeButton = PopupKit.Button(card, MenuItem.Cancel("Not now"), UiKit.FootButton()),
+        };
         return PopupKit.Root(PopupEntityId.RateGame, card, popup, static (p, i, o) => (p.popupIn, p.popupOut) = (i, o));
     }
 

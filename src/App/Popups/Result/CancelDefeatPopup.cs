@@ -23,8 +23,9 @@ public sealed class CancelDefeatPopup : PopupExposer
     public PlayableAssetData? viewInPlayableData;
     public PlayableAssetData? viewOutPlayableData;
     public PlayableAssetData? rewardedViewInPlayableData;
-    public Label? defeatText, victoryText, newDefeatText;
-    public Label? positiveVictoryPercent, negativeVictoryPercent, newPositiveVictoryPercent, newNegativeVictoryPercent;
+    // Set by the builder, all of them (the catalog's wiring test walks the built popup).
+    public Label defeatText = null!, victoryText = null!, newDefeatText = null!;
+    public Label positiveVictoryPercent = null!, negativeVictoryPercent = null!, newPositiveVictoryPercent = null!, newNegativeVictoryPercent = null!;
     public Button[] closeButtons = [];
     public Button? rewardedButton;
 
@@ -37,19 +38,19 @@ public sealed class CancelDefeatPopup : PopupExposer
         viewInPlayableData?.EvaluateFirstFrame();
         var w = UserStatisticsHelper.GetTotalWin();
         var l = UserStatisticsHelper.GetTotalLoss();
-        SetText(defeatText, Localizer.Current.Format("{0}", l));
-        SetText(victoryText, Localizer.Current.Format("{0}", w));
-        SetText(newDefeatText, Localizer.Current.Format("{0}", l - 1));
-        Enable(positiveVictoryPercent, w >= l);
-        Enable(negativeVictoryPercent, w < l);
-        Enable(newPositiveVictoryPercent, w >= l - 1);
-        Enable(newNegativeVictoryPercent, w < l - 1);
+        defeatText.Text = Localizer.Current.Format("{0}", l);
+        victoryText.Text = Localizer.Current.Format("{0}", w);
+        newDefeatText.Text = Localizer.Current.Format("{0}", l - 1);
+        positiveVictoryPercent.Enabled = w >= l;
+        negativeVictoryPercent.Enabled = w < l;
+        newPositiveVictoryPercent.Enabled = w >= l - 1;
+        newNegativeVictoryPercent.Enabled = w < l - 1;
         var now = FormatWinPercent(w, w + l);
         var without = FormatWinPercent(w, w + l - 1);
-        SetText(positiveVictoryPercent, now);
-        SetText(negativeVictoryPercent, now);
-        SetText(newPositiveVictoryPercent, without);
-        SetText(newNegativeVictoryPercent, without);
+        positiveVictoryPercent.Text = now;
+        negativeVictoryPercent.Text = now;
+        newPositiveVictoryPercent.Text = without;
+        newNegativeVictoryPercent.Text = without;
     }
 
     public override Task Open(int depth, CancellationToken cancellationToken) => PopupClips.Open(this, depth, viewInPlayableData, cancellationToken);
@@ -108,14 +109,4 @@ public sealed class CancelDefeatPopup : PopupExposer
     }
 
     public static string FormatWinPercent(int winCount, int totalCount) => ProfilePopup.FormatWinPercent(winCount, totalCount);
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null) label.Text = text;
-    }
-
-    private static void Enable(Label? label, bool enabled)
-    {
-        if (label is not null) label.Enabled = enabled;
-    }
 }

@@ -14,39 +14,54 @@ public static class CancelDefeatPopupBuilder
     private const float ColumnWidth = 136;
     private const float LabelX = -140;
 
+    /// <summary>The widgets and the clip's groups the popup reads, handed over in <see cref="Expose"/>.</summary>
+    public sealed record Parts(
+        RectTransform Card, Label Wins, Label DefeatsNow, Label DefeatsWithout, Label RateNow, Label RateNowLow, Label RateWithout, Label RateWithoutLow,
+        CanvasGroup Offer, CanvasGroup Cancelled, Button NewGame);
+
     public static RectTransform Build()
     {
         var card = PopupKit.Card(Width, 580, "Second chance");
         card.AddChild(PopupKit.Text("Body", "Watch a video to take this defeat out of your statistics. Your rating stays as it is.",
             Placement.TopCentre(420, 84).Down(80), UiKit.BodySize, Palette.Text));
-        var popup = new CancelDefeatPopup();
         card.AddChild(PopupKit.Text("NowHeader", "Now", Placement.TopCentre(ColumnWidth, 30).Down(180).Right(NowX), 18, Palette.Muted, wrap: false));
         card.AddChild(PopupKit.Text("WithoutHeader", "Without this defeat", Placement.TopCentre(ColumnWidth, 30).Down(180).Right(WithoutX), 18, Palette.Muted, wrap: false));
         RowLabel(card, "Wins", 222);
         RowLabel(card, "Defeats", 270);
         RowLabel(card, "Win rate", 318);
-        popup.victoryText = PopupKit.Number(card, "WinsCount", Placement.TopCentre(ColumnWidth * 2, 40).Down(218).Right((NowX + WithoutX) / 2), 30, Palette.Title);
-        popup.defeatText = PopupKit.Number(card, "DefeatsNow", Placement.TopCentre(ColumnWidth, 40).Down(266).Right(NowX), 30, Palette.Title);
-        popup.newDefeatText = PopupKit.Number(card, "DefeatsWithout", Placement.TopCentre(ColumnWidth, 40).Down(266).Right(WithoutX), 30, Palette.Primary);
+        var wins = PopupKit.Number(card, "WinsCount", Placement.TopCentre(ColumnWidth * 2, 40).Down(218).Right((NowX + WithoutX) / 2), 30, Palette.Title);
+        var defeatsNow = PopupKit.Number(card, "DefeatsNow", Placement.TopCentre(ColumnWidth, 40).Down(266).Right(NowX), 30, Palette.Title);
+        var defeatsWithout = PopupKit.Number(card, "DefeatsWithout", Placement.TopCentre(ColumnWidth, 40).Down(266).Right(WithoutX), 30, Palette.Primary);
         var now = Placement.TopCentre(ColumnWidth, 40).Down(314).Right(NowX);
         var without = Placement.TopCentre(ColumnWidth, 40).Down(314).Right(WithoutX);
-        popup.positiveVictoryPercent = PopupKit.Number(card, "RateNow", now, 30, Palette.Primary);
-        popup.negativeVictoryPercent = PopupKit.Number(card, "RateNowLow", now, 30, Palette.Danger);
-        popup.newPositiveVictoryPercent = PopupKit.Number(card, "RateWithout", without, 30, Palette.Primary);
-        popup.newNegativeVictoryPercent = PopupKit.Number(card, "RateWithoutLow", without, 30, Palette.Danger);
+        var rateNow = PopupKit.Number(card, "RateNow", now, 30, Palette.Primary);
+        var rateNowLow = PopupKit.Number(card, "RateNowLow", now, 30, Palette.Danger);
+        var rateWithout = PopupKit.Number(card, "RateWithout", without, 30, Palette.Primary);
+        var rateWithoutLow = PopupKit.Number(card, "RateWithoutLow", without, 30, Palette.Danger);
 
         var done = card.AddChild(new RectTransform("Cancelled") { Placement = Placement.Fill });
         var doneGroup = done.AddComponent(new CanvasGroup { Alpha = 0 });
         done.AddChild(PopupKit.Text("CancelledText", "Defeat cancelled!", Placement.TopCentre(420, 40).Down(380), UiKit.SubtitleSize, Palette.Primary, wrap: false));
         done.SetActive(false);
 
-        var offer = card.AddChild(UiKit.Button(new MenuItem("Cancel the defeat", static _ => { }), Placement.BottomCentre(320, 56).Up(96)));
+        var offer = card.AddChild(UiKit.Button(new MenuItem("Cancel the defeat", static _ => { }), UiKit.FootButton(UiKit.WideFootButtonWidth, 1)));
         offer.AddChild(ResultPopupBuilder.VideoMark());
         var offerGroup = offer.AddComponent<CanvasGroup>();
-        popup.rewardedButton = offer.GetComponent<Button>();
-        popup.closeButtons = [PopupKit.Button(card, new MenuItem("New game", static _ => { }).AsSecondary(), Placement.BottomCentre(320, 56).Up(28))];
-        var root = PopupKit.Root(PopupEntityId.CancelDefeat, card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
-        popup.rewardedViewInPlayableData = new ClipBuilder("Cancelled").Hide(offerGroup).Show(doneGroup, 0.1, 0.4).Build(root.AddChild(new Node("Clips")));
+        var newGame = PopupKit.Button(card, new MenuItem("New game", static _ => { }).AsSecondary(), UiKit.FootButton(UiKit.WideFootButtonWidth));
+        return Expose(new Parts(card, wins, defeatsNow, defeatsWithout, rateNow, rateNowLow, rateWithout, rateWithoutLow, offerGroup, doneGroup, newGame));
+    }
+
+    private static RectTransform Expose(Parts p)
+    {
+        var popup = new CancelDefeatPopup
+        {
+            victoryText = p.Wins, defeatText = p.DefeatsNow, newDefeatText = p.DefeatsWithout,
+            positiveVictoryPercent = p.RateNow, negativeVictoryPercent = p.RateNowLow,
+            newPositiveVictoryPercent = p.RateWithout, newNegativeVictoryPercent = p.RateWithoutLow,
+            rewardedButton = p.Offer.GetComponent<Button>(), closeButtons = [p.NewGame],
+        };
+        var root = PopupKit.Root(PopupEntityId.CancelDefeat, p.Card, popup, static (p, i, o) => (p.viewInPlayableData, p.viewOutPlayableData) = (i, o));
+        popup.rewardedViewInPlayableData = new ClipBuilder("Cancelled").Hide(p.Offer).Show(p.Cancelled, 0.1, 0.4).Build(root.AddChild(new Node("Clips")));
         return root;
     }
 

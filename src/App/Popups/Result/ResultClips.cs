@@ -57,16 +57,15 @@ public static class ResultClips
         });
         var fillStart = 0.55;
         return new ClipBuilder("GaugeProgress")
-            .Custom(new SetTransformPosTrack(), 0, 0.05, new SetTransformPosAsset { config = new("gain") })
-            .Custom(new CollectItemsTrack(), 0, 0.9, new CollectItemsAsset { config = new("cups") })
-            .Custom(new FilledImageTrack(), fillStart, FillDuration, new FilledImageAsset { config = new("gauge1") })
-            .Custom(new FilledImageTrack(), fillStart, FillDuration, new FilledImageAsset { config = new("gauge2") })
-            .Custom(new CounterTrack(), fillStart, FillDuration, new CounterAsset { config = new("numerator") })
+            .SetTransformPos(anim.setTransformPos!, 0, 0.05)
+            .CollectItems(collect, 0, 0.9)
+            .FilledImage(anim.gauge1!, fillStart, FillDuration)
+            .FilledImage(anim.gauge2!, fillStart, FillDuration)
+            .Counter(anim.numerator!, fillStart, FillDuration)
             .Show(gain.GetComponent<CanvasGroup>()!, fillStart, 0.25)
             .Hide(gain.GetComponent<CanvasGroup>()!, fillStart + FillDuration + 0.3, 0.3)
-            .Custom(new SetupBadgeGaugeTrack(), fillStart + FillDuration + 0.6, 0.05, new SetupBadgeGaugeAsset { config = new("gauge") })
+            .SetupBadgeGauge(anim.badgeGauge!, fillStart + FillDuration + 0.6, 0.05)
             .Lasting(fillStart + FillDuration + 0.75)
-            .Build(holder, ("gain", anim.setTransformPos!), ("cups", collect), ("gauge1", anim.gauge1!), ("gauge2", anim.gauge2!),
-                ("numerator", anim.numerator!), ("gauge", anim.badgeGauge!));
+            .Build(holder);
     }
 }

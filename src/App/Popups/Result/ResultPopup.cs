@@ -31,23 +31,24 @@ public sealed class ResultPopup : PopupExposer
     public PlayableAssetData? gaugeProgressPlayableData, unlockBadgeInPlayableData, unlockBadgeOutPlayableData, unlockLastOutPlayableData;
     public PlayableAssetData? viewInNewGameButtonPlayableData, viewInNewGameRewardedButtonsPlayableData, viewInNewGameButtonRewardedTextPlayableData;
     public PlayableAssetData? viewOutPlayableData;
-    public Animator? avatarP1, avatarP2, lettersLeft;
-    public Label? playerLetterCharacter, playerLetterValue, aiLetterCharacter, aiLetterValue, finishText;
+    // The widgets, set by the builder, all of them (the catalog's wiring test walks the built popup).
+    public Animator avatarP1 = null!, avatarP2 = null!, lettersLeft = null!;
+    public Label playerLetterCharacter = null!, playerLetterValue = null!, aiLetterCharacter = null!, aiLetterValue = null!, finishText = null!;
     public string player1FinishText = "You played all your letters!";
     public string player2FinishText = "Your opponent played all its letters!";
     public string passFinishText = "Nobody could score any more.";
-    public SimpleLerpText? scoreP1Lerp, scoreP2Lerp;
+    public SimpleLerpText scoreP1Lerp = null!, scoreP2Lerp = null!;
 
     /// <summary>The letters left on each rack, shown with the finish.</summary>
-    public RackRow? playerRackLeft, aiRackLeft;
+    public RackRow playerRackLeft = null!, aiRackLeft = null!;
     public float delayBeforeAnimation = 1f;
     public float delayBetweenLettersSubtractAnimation = 1.5f;
     public float delayBetweenLettersStolenAnimation = 2f;
-    public BadgeGaugeBehaviour? badgeGauge;
-    public AnimatedBadgeGaugeBehaviour? animatedBadgeGauge;
+    public BadgeGaugeBehaviour badgeGauge = null!;
+    public AnimatedBadgeGaugeBehaviour animatedBadgeGauge = null!;
     public Badges.UI.BadgeBehaviour[] bigBadges = [];
     public BadgesList badgesList = BadgesList.Default;
-    public Button? finishContinueButton, badgeContinueButton, toCancelDefeatButton, rewardedButton;
+    public Button finishContinueButton = null!, badgeContinueButton = null!, toCancelDefeatButton = null!, rewardedButton = null!;
     public Button[] closeButtons = [];
 
     public Result result;
@@ -77,9 +78,9 @@ public sealed class ResultPopup : PopupExposer
         var finish = !result.ScorelessTurn && result.PlayerOne.EmptyRack ? player1FinishText
             : !result.ScorelessTurn && result.PlayerTwo.EmptyRack ? player2FinishText
             : passFinishText;
-        if (finishText is not null) finishText.Text = Localizer.Current.GetString(finish);
-        playerRackLeft?.Show(result.PlayerOne.Rack);
-        aiRackLeft?.Show(result.PlayerTwo.Rack);
+        finishText.Text = Localizer.Current.GetString(finish);
+        playerRackLeft.Show(result.PlayerOne.Rack);
+        aiRackLeft.Show(result.PlayerTwo.Rack);
     }
 
     public override async Task Open(int depth, CancellationToken cancellationToken)
@@ -95,9 +96,9 @@ public sealed class ResultPopup : PopupExposer
         int clicked;
         using (var inner = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken))
         {
-            await Require(finishContinueButton).ClickAsync(inner.Token);
+            await finishContinueButton.ClickAsync(inner.Token);
             var buttons = new IClickable[closeButtons.Length + 1];
-            buttons[0] = Require(toCancelDefeatButton);
+            buttons[0] = toCancelDefeatButton;
             for (var i = 0; i < closeButtons.Length; i++) buttons[i + 1] = closeButtons[i];
             // Heard from the count's start: a clip shows its buttons before it ends (the defeat's goes on to the
             // cancel-defeat button), and a press on a button drawn ready must not be lost. The popup closes once the
@@ -126,7 +127,7 @@ public sealed class ResultPopup : PopupExposer
         else await AnimateBadgesExplanation();
         if (progressKind is ProgressKind.Unlock or ProgressKind.UnlockLast)
         {
-            await Require(badgeContinueButton).ClickAsync(_popupToken);
+            await badgeContinueButton.ClickAsync(_popupToken);
             await CollectBadge();
         }
     }
@@ -139,15 +140,15 @@ public sealed class ResultPopup : PopupExposer
             var side = one ? result.PlayerOne : result.PlayerTwo;
             if (side.Rack.Count == 0) continue;
             var avatar = one ? avatarP1 : avatarP2;
-            avatar?.SetBool("player", one);
-            avatar?.SetTrigger("open");
+            avatar.SetBool("player", one);
+            avatar.SetTrigger("open");
             await Delay(delayBeforeAnimation);
             foreach (var letter in side.Rack)
             {
                 if (letter is not { } l) continue;
                 ShowLetter(one, l);
-                lettersLeft?.SetBool("player", one);
-                lettersLeft?.SetTrigger("trash");
+                lettersLeft.SetBool("player", one);
+                lettersLeft.SetTrigger("trash");
                 if (one)
                 {
                     var before = pointsPlayerOne;
@@ -162,7 +163,7 @@ public sealed class ResultPopup : PopupExposer
                 }
                 await Delay(delayBetweenLettersSubtractAnimation);
             }
-            avatar?.SetTrigger("close");
+            avatar.SetTrigger("close");
         }
     }
 
@@ -171,16 +172,16 @@ public sealed class ResultPopup : PopupExposer
     {
         var playerFinished = result.PlayerOne.EmptyRack;
         var counted = playerFinished ? result.PlayerTwo.Rack : result.PlayerOne.Rack;
-        avatarP1?.SetBool("player", true);
-        avatarP2?.SetBool("player", false);
-        avatarP1?.SetTrigger("open");
-        avatarP2?.SetTrigger("open");
+        avatarP1.SetBool("player", true);
+        avatarP2.SetBool("player", false);
+        avatarP1.SetTrigger("open");
+        avatarP2.SetTrigger("open");
         await Delay(delayBeforeAnimation);
         foreach (var letter in counted)
         {
             if (letter is not { } l) continue;
             ShowLetter(!playerFinished, l);
-            lettersLeft?.SetTrigger(playerFinished ? "forP1" : "forP2");
+            lettersLeft.SetTrigger(playerFinished ? "forP1" : "forP2");
             await Delay(delayBetweenLettersStolenAnimation / 2);
             var (one, two) = (pointsPlayerOne, pointsPlayerTwo);
             pointsPlayerOne = Math.Max(0, pointsPlayerOne + (playerFinished ? l.Value : -l.Value));
@@ -189,8 +190,8 @@ public sealed class ResultPopup : PopupExposer
             Count(scoreP2Lerp, two, pointsPlayerTwo);
             await Delay(delayBetweenLettersStolenAnimation / 2);
         }
-        avatarP1?.SetTrigger("close");
-        avatarP2?.SetTrigger("close");
+        avatarP1.SetTrigger("close");
+        avatarP2.SetTrigger("close");
     }
 
     /// <summary>
@@ -204,7 +205,7 @@ public sealed class ResultPopup : PopupExposer
         Count(scoreP1Lerp, pointsPlayerOne, one);
         Count(scoreP2Lerp, pointsPlayerTwo, two);
         (pointsPlayerOne, pointsPlayerTwo) = (one, two);
-        await Delay(1f / Math.Max(scoreP1Lerp?.autoSpeed ?? 1, 0.01f));
+        await Delay(1f / Math.Max(scoreP1Lerp.autoSpeed, 0.01f));
     }
 
     public Task AnimateEndGame() => result.Status switch
@@ -218,7 +219,7 @@ public sealed class ResultPopup : PopupExposer
     {
         SetupBadgeGaugeAndCommitProgress();
         buttonState = progressKind is ProgressKind.Progress or ProgressKind.Unlock ? ButtonStates.Rewarded : ButtonStates.NewGame;
-        if (buttonState == ButtonStates.Rewarded && !_rewardedHooked && rewardedButton is not null)
+        if (buttonState == ButtonStates.Rewarded && !_rewardedHooked)
         {
             _rewardedHooked = true;
             rewardedButton.Clicked += OnRewardedClicked;
@@ -250,7 +251,7 @@ public sealed class ResultPopup : PopupExposer
     public void SetupBadgeGaugeAndCommitProgress()
     {
         var status = badgesList.Status();
-        badgeGauge?.Setup(status);
+        badgeGauge.Setup(status);
         var step = BadgeStep.Of(badgesList, status);
         progressKind = step.Kind;
         if (step.Kind == ProgressKind.None) return;
@@ -304,12 +305,12 @@ public sealed class ResultPopup : PopupExposer
             await PlayButtonRow();
             return;
         }
-        animatedBadgeGauge?.Setup(_animation.BadgesStatus, _animation.NextBadgesStatus, _animation.Progress, _animation.CupsByWin);
+        animatedBadgeGauge.Setup(_animation.BadgesStatus, _animation.NextBadgesStatus, _animation.Progress, _animation.CupsByWin);
         await Play(gaugeProgressPlayableData, nameof(gaugeProgressPlayableData));
         if (progressKind is ProgressKind.Unlock or ProgressKind.UnlockLast)
         {
             await Play(unlockBadgeInPlayableData, nameof(unlockBadgeInPlayableData));
-            await Require(badgeContinueButton).ClickAsync(_popupToken);
+            await badgeContinueButton.ClickAsync(_popupToken);
             await CollectBadge();
             return;
         }
@@ -324,7 +325,7 @@ public sealed class ResultPopup : PopupExposer
 
     private async Task AnimateLoss(PlayableAssetData? clip, string name)
     {
-        badgeGauge?.Setup(badgesList.Status());
+        badgeGauge.Setup(badgesList.Status());
         progressKind = ProgressKind.None;
         await Play(clip, name);
     }
@@ -333,7 +334,7 @@ public sealed class ResultPopup : PopupExposer
     {
         if (progressKind != ProgressKind.None)
         {
-            animatedBadgeGauge?.Setup(_animation.BadgesStatus, _animation.NextBadgesStatus, _animation.Progress, _animation.CupsByWin);
+            animatedBadgeGauge.Setup(_animation.BadgesStatus, _animation.NextBadgesStatus, _animation.Progress, _animation.CupsByWin);
             await Play(gaugeProgressPlayableData, nameof(gaugeProgressPlayableData));
         }
         if (progressKind is ProgressKind.Unlock or ProgressKind.UnlockLast) await Play(unlockBadgeInPlayableData, nameof(unlockBadgeInPlayableData));
@@ -357,7 +358,7 @@ public sealed class ResultPopup : PopupExposer
             return;
         }
         if (DoubleCupsFlow is { IsCompleted: false }) return;
-        rewardedButton!.Interactable = false;
+        rewardedButton.Interactable = false;
         DoubleCupsFlow = SeeRewardedToDoubleCups(ads);
         DoubleCupsFlow.Forget();
     }
@@ -384,26 +385,19 @@ public sealed class ResultPopup : PopupExposer
     {
         var character = letter.Blank ? string.Empty : letter.Letter;
         var value = letter.Blank ? string.Empty : Localizer.Current.Format("{0}", letter.Value);
-        SetText(player ? playerLetterCharacter : aiLetterCharacter, character);
-        SetText(player ? playerLetterValue : aiLetterValue, value);
+        (player ? playerLetterCharacter : aiLetterCharacter).Text = character;
+        (player ? playerLetterValue : aiLetterValue).Text = value;
     }
 
-    private static void SetText(Label? label, string text)
+    private static void SetLabel(SimpleLerpText label, int start, int end)
     {
-        if (label is not null) label.Text = text;
-    }
-
-    private static void SetLabel(SimpleLerpText? label, int start, int end)
-    {
-        if (label is null) return;
         label.startValue = start;
         label.endValue = end;
         label.floatRange = 1;
     }
 
-    private static void Count(SimpleLerpText? label, int from, int to)
+    private static void Count(SimpleLerpText label, int from, int to)
     {
-        if (label is null) return;
         label.startValue = from;
         label.endValue = to;
         label.TriggerAutoUpdate();
@@ -423,6 +417,4 @@ public sealed class ResultPopup : PopupExposer
     }
 
     private Task Delay(float seconds) => IsDestroyed ? Task.CompletedTask : Frames.Delay(seconds, DelayTiming.Scaled, CancellationToken.None);
-
-    private T Require<T>(T? part) where T : class => part ?? throw new InvalidOperationException($"{Node.Name} lacks a part of its layout.");
 }

@@ -16,7 +16,7 @@ namespace Popups.Result;
 /// </summary>
 public static class ResultPopupBuilder
 {
-    public const float Width = 500;
+    public const float Width = UiKit.WideCardWidth;
     public const float Height = 880;
     private const float AvatarSize = 112;
     private const float AvatarTop = 96;
@@ -27,6 +27,7 @@ public static class ResultPopupBuilder
     private static readonly Swatch Tile = new(new(250, 236, 204), new(238, 222, 186));
     private static readonly Swatch TileText = new(new(48, 40, 30), new(48, 40, 30));
 
+    /// <summary>Everything the builder made that the popup and its clips use, handed over in <see cref="Expose"/>.</summary>
     public sealed class Parts
     {
         public required RectTransform Card;
@@ -35,26 +36,34 @@ public static class ResultPopupBuilder
         public required RectTransform WinTitle, UnlockBadge;
         public required GaugeArt.Parts GaugeParts;
         public required CollectItemsParts Cups;
+        public required Label FinishText;
+        public required RackRow PlayerRackLeft, AiRackLeft;
+        public required SideParts Player, Ai;
+        public required LetterTileParts LetterTiles;
+        public required BadgeBehaviour[] BigBadges;
     }
 
     public sealed record CollectItemsParts(RectTransform From, RectTransform To, Popups.Timeline.CollectItemsConfig.Item[] Items);
 
+    /// <summary>A side's avatar, stepped forward while its letters count, and its counted score.</summary>
+    public sealed record SideParts(Animator Avatar, SimpleLerpText Score);
+
+    /// <summary>The tiles that carry a letter left from a rack to the scores, with their animator.</summary>
+    public sealed record LetterTileParts(Animator Animator, Label PlayerLetter, Label PlayerValue, Label AiLetter, Label AiValue);
+
     public static RectTransform Build()
     {
         var card = UiKit.Card(Placement.Centre(Width, Height));
-        var popup = new ResultPopup();
 
         var finish = Group(card, "FinishStage", visible: true);
-        popup.finishText = finish.Node.AddChild(PopupKit.Fitted(UiKit.Literal("FinishText", "", Placement.TopCentre(Width - 40, 60).Down(24), UiKit.HeadingSize, Palette.Title))).GetComponent<Label>();
+        var finishText = finish.Node.AddChild(PopupKit.Fitted(UiKit.Literal("FinishText", "", Placement.TopCentre(Width - 40, 60).Down(24), UiKit.HeadingSize, Palette.Title))).GetComponent<Label>()!;
 
         finish.Node.AddChild(PopupKit.Text("LettersLeft", "Letters left", Placement.TopCentre(440, 30).Down(318), 18, Palette.Muted, wrap: false));
-        popup.playerRackLeft = RackLeft(finish.Node, -SideX);
-        popup.aiRackLeft = RackLeft(finish.Node, SideX);
-        var p1 = Side(card, popup, player: true);
-        var p2 = Side(card, popup, player: false);
-        popup.avatarP1 = p1;
-        popup.avatarP2 = p2;
-        popup.lettersLeft = LetterTilesOf(card, popup);
+        var playerRackLeft = RackLeft(finish.Node, -SideX);
+        var aiRackLeft = RackLeft(finish.Node, SideX);
+        var player = Side(card, player: true);
+        var ai = Side(card, player: false);
+        var letterTiles = LetterTilesOf(card);
 
         var counting = Group(card, "Counting");
         counting.Node.AddChild(PopupKit.Text("CountingText", "Counting the letters left", Placement.TopCentre(440, 44).Down(310), UiKit.SubtitleSize, Palette.Muted, wrap: false));
@@ -65,8 +74,6 @@ public static class ResultPopupBuilder
         var gauge = Group(card, "GaugeStage");
         var gaugeParts = GaugeArt.Build(Placement.TopCentre(GaugeArt.Width, GaugeArt.Height).Down(420), animated: true);
         gauge.Node.AddChild(gaugeParts.Root);
-        popup.badgeGauge = gaugeParts.Gauge;
-        popup.animatedBadgeGauge = gaugeParts.Animated;
         var cups = Cups(card, win.Node.Children[0] as RectTransform ?? card, gaugeParts);
 
         var unlock = Group(card, "UnlockStage");
@@ -77,34 +84,48 @@ public static class ResultPopupBuilder
         explanation.Node.AddChild(PopupKit.Text("ExplanationText", "Win games to earn cups: they move you up the badges, from bronze to diamond.",
             Placement.TopCentre(430, 84).Down(384), UiKit.BodySize, Palette.Text));
         var explanationBadge = explanation.Node.AddChild(BadgeArt.Build("FirstBadge", Placement.TopCentre(130, 130).Down(480), 130, greyed: false, withTitle: true));
-        popup.bigBadges = [unlockBadge.GetComponent<BadgeBehaviour>()!, explanationBadge.GetComponent<BadgeBehaviour>()!];
 
         var doubled = Group(card, "Doubled");
         doubled.Node.AddChild(PopupKit.Text("DoubledText", "Cups doubled!", Placement.BottomCentre(400, 40).Up(100), UiKit.SubtitleSize, Palette.Primary, wrap: false));
 
-        var continueButton = CardButton(card, new MenuItem("Continue", static _ => { }), Placement.BottomCentre(300, 56).Up(28), visible: true);
-        var collect = CardButton(card, new MenuItem("Collect", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
-        var newGame = CardButton(card, new MenuItem("New game", static _ => { }), Placement.BottomCentre(300, 56).Up(28));
-        var rewarded = CardButton(card, new MenuItem("Double my cups", static _ => { }), Placement.BottomCentre(300, 56).Up(96));
+        var continueButton = CardButton(card, new MenuItem("Continue", static _ => { }), UiKit.FootButton(), visible: true);
+        var collect = CardButton(card, new MenuItem("Collect", static _ => { }), UiKit.FootButton());
+        var newGame = CardButton(card, new MenuItem("New game", static _ => { }), UiKit.FootButton());
+        var rewarded = CardButton(card, new MenuItem("Double my cups", static _ => { }), UiKit.FootButton(1));
         rewarded.Node.AddChild(VideoMark());
-        var cancelDefeat = CardButton(card, new MenuItem("Cancel this defeat", static _ => { }).AsSecondary(), Placement.BottomCentre(300, 56).Up(96));
-        popup.finishContinueButton = continueButton.GetComponent<Button>();
-        popup.badgeContinueButton = collect.GetComponent<Button>();
-        popup.closeButtons = [newGame.GetComponent<Button>()!];
-        popup.rewardedButton = rewarded.GetComponent<Button>();
-        popup.toCancelDefeatButton = cancelDefeat.GetComponent<Button>();
+        var cancelDefeat = CardButton(card, new MenuItem("Cancel this defeat", static _ => { }).AsSecondary(), UiKit.FootButton(1));
 
-        var parts = new Parts
+        return Expose(new Parts
         {
             Card = card, Finish = finish, Counting = counting, Win = win, Lose = lose, Draw = draw, Gauge = gauge, Unlock = unlock,
             Explanation = explanation, Doubled = doubled, ContinueButton = continueButton, CollectButton = collect, NewGameButton = newGame,
             RewardedButton = rewarded, CancelDefeatButton = cancelDefeat, WinTitle = (RectTransform)win.Node.Children[0],
             UnlockBadge = unlockBadge, GaugeParts = gaugeParts, Cups = cups,
+            FinishText = finishText, PlayerRackLeft = playerRackLeft, AiRackLeft = aiRackLeft, Player = player, Ai = ai, LetterTiles = letterTiles,
+            BigBadges = [unlockBadge.GetComponent<BadgeBehaviour>()!, explanationBadge.GetComponent<BadgeBehaviour>()!],
+        });
+    }
+
+    /// <summary>The popup with every widget and clip it reads; the root under which its clips play.</summary>
+    private static RectTransform Expose(Parts p)
+    {
+        var popup = new ResultPopup
+        {
+            finishText = p.FinishText, playerRackLeft = p.PlayerRackLeft, aiRackLeft = p.AiRackLeft,
+            avatarP1 = p.Player.Avatar, scoreP1Lerp = p.Player.Score, avatarP2 = p.Ai.Avatar, scoreP2Lerp = p.Ai.Score,
+            lettersLeft = p.LetterTiles.Animator,
+            playerLetterCharacter = p.LetterTiles.PlayerLetter, playerLetterValue = p.LetterTiles.PlayerValue,
+            aiLetterCharacter = p.LetterTiles.AiLetter, aiLetterValue = p.LetterTiles.AiValue,
+            badgeGauge = p.GaugeParts.Gauge, animatedBadgeGauge = p.GaugeParts.Animated!, bigBadges = p.BigBadges,
+            finishContinueButton = ButtonOf(p.ContinueButton), badgeContinueButton = ButtonOf(p.CollectButton),
+            closeButtons = [ButtonOf(p.NewGameButton)], rewardedButton = ButtonOf(p.RewardedButton), toCancelDefeatButton = ButtonOf(p.CancelDefeatButton),
         };
-        var root = PopupKit.Root(PopupEntityId.Result, card, popup, static (p, i, o) => (p.viewInFinishPlayableData, p.viewOutPlayableData) = (i, o));
-        ResultClips.Author(popup, parts, root);
+        var root = PopupKit.Root(PopupEntityId.Result, p.Card, popup, static (p, i, o) => (p.viewInFinishPlayableData, p.viewOutPlayableData) = (i, o));
+        ResultClips.Author(popup, p, root);
         return root;
     }
+
+    private static Button ButtonOf(CanvasGroup button) => button.GetComponent<Button>()!;
 
     private static RackRow RackLeft(Node stage, float x)
     {
@@ -155,7 +176,7 @@ public static class ResultPopupBuilder
     }
 
     /// <summary>An avatar with its name and its counted score; its animator steps it forward while its letters count.</summary>
-    private static Animator Side(RectTransform card, ResultPopup popup, bool player)
+    private static SideParts Side(RectTransform card, bool player)
     {
         var x = player ? -SideX : SideX;
         var avatar = (RectTransform)card.AddChild(AvatarBehaviour.Build(player ? "PlayerAvatar" : "AiAvatar", Placement.TopCentre(AvatarSize, AvatarSize).Down(AvatarTop).Right(x), AvatarSize, isAi: !player));
@@ -165,22 +186,19 @@ public static class ResultPopupBuilder
         // The name stays clear of the avatar stepped forward (scaled about its centre).
         card.AddChild(PopupKit.Text(player ? "PlayerName" : "AiName", player ? "You" : "Opponent", Placement.TopCentre(180, 28).Down(NameTop).Right(x), 18, Palette.Muted, wrap: false));
         var score = PopupKit.Number(card, player ? "PlayerScore" : "AiScore", Placement.TopCentre(180, 52).Down(NameTop + 28).Right(x), 44, Palette.Title);
-        var lerp = score.Node.AddComponent(new SimpleLerpText { text = score });
-        if (player) popup.scoreP1Lerp = lerp;
-        else popup.scoreP2Lerp = lerp;
-        return animator;
+        return new SideParts(animator, score.Node.AddComponent(new SimpleLerpText { text = score }));
     }
 
-    private static Animator LetterTilesOf(RectTransform card, ResultPopup popup)
+    private static LetterTileParts LetterTilesOf(RectTransform card)
     {
         var holder = card.AddChild(new RectTransform("LettersLeft") { Placement = Placement.Fill });
         var tiles = new LetterTiles { playerHome = new Vector2(-SideX, -300), aiHome = new Vector2(SideX, -300) };
-        (tiles.playerTile, popup.playerLetterCharacter, popup.playerLetterValue) = LetterTile(holder, "PlayerLetter", tiles.playerHome);
-        (tiles.aiTile, popup.aiLetterCharacter, popup.aiLetterValue) = LetterTile(holder, "AiLetter", tiles.aiHome);
+        (tiles.playerTile, var playerLetter, var playerValue) = LetterTile(holder, "PlayerLetter", tiles.playerHome);
+        (tiles.aiTile, var aiLetter, var aiValue) = LetterTile(holder, "AiLetter", tiles.aiHome);
         holder.AddComponent(tiles);
         var animator = holder.AddComponent(new Animator());
         animator.Controller = ResultLooks.Letters;
-        return animator;
+        return new LetterTileParts(animator, playerLetter, playerValue, aiLetter, aiValue);
     }
 
     private static (RectTransform, Label, Label) LetterTile(Node holder, string name, Vector2 home)

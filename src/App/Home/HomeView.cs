@@ -5,7 +5,7 @@ using Orvane.Platform.Ui;
 using Popups.Notices;
 using UserData.Helpers;
 
-namespace Popups.Home;
+namespace Home;
 
 /// <summary>
 /// The start screen of the home experiment's test group: victories, the entry to the daily puzzles (usable once
@@ -21,17 +21,18 @@ public sealed class HomeView : ViewExposer
 
     public static HomeView? Instance => s_instance.OrNull();
 
-    public Label? victoryCount;
-    public Button? duplicateButton;
-    public Node? duplicateNotifIcon;
-    public Label? duplicateUnlockText;
+    // Set by the builder, all of them (the catalog's wiring test walks the built view).
+    public Label victoryCount = null!;
+    public Button duplicateButton = null!;
+    public Node duplicateNotifIcon = null!;
+    public Label duplicateUnlockText = null!;
     public string duplicateUnlockLocalizedString = "Games left before the daily puzzles: {0}";
 
     public override Task PrepareOpen(ViewEntityId from, CancellationToken cancellationToken)
     {
         s_instance = this;
         UpdateCalendarButtonState();
-        if (victoryCount is not null) victoryCount.Text = Localizer.Current.Format("{0}", UserStatisticsHelper.GetTotalWin());
+        victoryCount.Text = Localizer.Current.Format("{0}", UserStatisticsHelper.GetTotalWin());
         return base.PrepareOpen(from, cancellationToken);
     }
 
@@ -50,9 +51,8 @@ public sealed class HomeView : ViewExposer
     public void UpdateCalendarButtonState()
     {
         var unlocked = UserDataHelper.DuplicateUnlocked;
-        if (duplicateButton is not null) duplicateButton.Interactable = unlocked;
-        duplicateNotifIcon?.SetActive(unlocked && !DuplicateToday.PlayedAnyLevels());
-        if (duplicateUnlockText is null) return;
+        duplicateButton.Interactable = unlocked;
+        duplicateNotifIcon.SetActive(unlocked && !DuplicateToday.PlayedAnyLevels());
         duplicateUnlockText.Enabled = !unlocked;
         duplicateUnlockText.Text = Localizer.Current.GetString(duplicateUnlockLocalizedString, GamesLeft());
     }

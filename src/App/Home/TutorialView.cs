@@ -2,7 +2,7 @@ using Orvane.Platform.Animation.Timeline;
 using Orvane.Platform.Scenes;
 using Ui.Animation;
 
-namespace Popups.Home;
+namespace Home;
 
 /// <summary>The overlay of the tutorial scene: its entry clip plays once when the scene starts; the exit clip on request.</summary>
 public sealed class TutorialView : Component
