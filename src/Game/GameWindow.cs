@@ -28,8 +28,8 @@ internal static class GameWindow
     {
         var baseDir = AppContext.BaseDirectory;
         if (options.DataDir is not null) AppPaths.OverrideDataFolder(options.DataDir);
-        var startupJit = StartupJitProfile.Start(AppPaths.DataFolder);
         Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
+        var startupJit = StartupJitProfile.Start(baseDir, AppPaths.DataFolder, firstStart: !UserData.Helpers.UserDataHelper.HasUserId);
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
         VersusEngineAssets.Current = EngineAssets(baseDir);
 
