@@ -29,6 +29,7 @@ internal static class GameWindow
         var baseDir = AppContext.BaseDirectory;
         if (options.DataDir is not null) AppPaths.OverrideDataFolder(options.DataDir);
         Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
+        var startupJit = StartupJitProfile.Start(baseDir, AppPaths.DataFolder, firstStart: !UserData.Helpers.UserDataHelper.HasUserId);
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
         VersusEngineAssets.Current = EngineAssets(baseDir);
 
@@ -55,6 +56,7 @@ internal static class GameWindow
         var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);
         game.Loop.AddStep(FramePhase.EndOfFrame, new AutoSaveStep(autoSaver));
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
+        if (startupJit is not null) game.Loop.AddStep(FramePhase.EndOfFrame, startupJit);
         if (options.StateFile is { } stateFile) game.Loop.AddStep(FramePhase.EndOfFrame, new StateFileStep(stateFile, game, ui, window.Screen));
 
         AppContent.Register(game.Assets);

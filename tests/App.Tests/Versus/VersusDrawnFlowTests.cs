@@ -118,7 +118,7 @@ public sealed class VersusDrawnFlowTests
         v.WaitForPlayerTurn();
     }
 
-    /// <summary>Continue, then New game as soon as it is drawn pressable (pressed again until the popup goes).</summary>
+    /// <summary>Continue, then New game as soon as it is drawn pressable (pressed again until the popup goes), collecting a reward first.</summary>
     public static void PressNewGameOnTheResult(VersusFixture v)
     {
         // A game ended by the AI's pass says so in a popin first.
@@ -133,7 +133,10 @@ public sealed class VersusDrawnFlowTests
         v.RunUntil("the result to close", () =>
         {
             if (v.App.Navigation.PopupManager.CurrentState is not { HasValue: true } s || s.PopupEntity.Id != PopupEntityId.Result) return true;
-            if (Ready(popup, "New game") && v.App.Ui.Inject.IsIdle) v.App.Ui.Inject.ClickOn((RectTransform)Button(popup, "New game")!.Node);
+            if (!v.App.Ui.Inject.IsIdle) return false;
+            // A reward won with the game is collected before the result offers the next game.
+            if (Ready(popup, "Collect")) v.App.Ui.Inject.ClickOn((RectTransform)Button(popup, "Collect")!.Node);
+            else if (Ready(popup, "New game")) v.App.Ui.Inject.ClickOn((RectTransform)Button(popup, "New game")!.Node);
             return false;
         });
     }
