@@ -229,9 +229,10 @@ public sealed class UploadTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ClosedBatchTheDiskRefuses_ReachesTheServerOnce_WithAllItsRows(bool serverUpAtFirst)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void ClosedBatchTheDiskRefuses_ReachesTheServerOnce_WithAllItsRows(bool serverUpAtFirst, bool appEndsBeforeTheNextSave)
     {
         var accepted = new List<Tarvik.Analytics.Data.BatchT>();
         bool up = serverUpAtFirst;
@@ -252,7 +253,9 @@ public sealed class UploadTests : IAsyncLifetime
         Step(logger);
         Volatile.Write(ref up, true);
         Directory.Delete(blocked);
-        Save(logger, rotate: false); // the next save step, on a disk that works again
+        // The next save step, or the app's last save, on a disk that works again.
+        if (appEndsBeforeTheNextSave) logger.DisableAndSaveAsync().GetAwaiter().GetResult();
+        else Save(logger, rotate: false);
         Step(logger);
         Step(logger);
 
