@@ -109,7 +109,11 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
                 return (files.GetBinaryFilePath(found.Index, found.Schema), found.Index, found.Schema);
             case SearchOutcome.NotFound:
                 retryBelow = null;
-                Prefs.OldestBatchIndex = Prefs.CurrentBatchIndex;
+                // Nothing is left to send up to the first batch still to be written, which a later step takes.
+                Prefs.OldestBatchIndex = batchManager.OldestClosedUnwritten is { } unwritten
+                    && unwritten >= Prefs.OldestBatchIndex && unwritten < Prefs.CurrentBatchIndex
+                        ? unwritten
+                        : Prefs.CurrentBatchIndex;
                 Prefs.LastSchemaKnown = SchemaVersions.Current;
                 return (null, 0, 0);
             default:
@@ -157,11 +161,15 @@ public sealed class BatchSender(BatchManager batchManager, FileHelper files, Sem
             {
                 if (index < Prefs.OldestBatchIndex) return (SearchOutcome.NotFound, 0, 0);
                 if (token.IsCancellationRequested) return (SearchOutcome.Stopped, 0, 0);
-                if (File.Exists(files.GetBinaryFilePath(index, schema))) return (SearchOutcome.Found, index, schema);
-                if (SchemaVersions.TryNext(schema, out uint next))
+                // A batch closed while its last state is still to be written: its file, if any, is an older save.
+                if (!batchManager.IsClosedUnwritten(index))
                 {
-                    schema = next;
-                    continue;
+                    if (File.Exists(files.GetBinaryFilePath(index, schema))) return (SearchOutcome.Found, index, schema);
+                    if (SchemaVersions.TryNext(schema, out uint next))
+                    {
+                        schema = next;
+                        continue;
+                    }
                 }
                 schema = Prefs.LastSchemaKnown;
                 if (index == 0) return (SearchOutcome.NotFound, 0, 0);

@@ -55,14 +55,28 @@ public sealed class BatchWriter(BatchManager batchManager, FileHelper files, Sem
         bool closed = createNewBatch;
         var outcome = await Task.Run(() => Write(batch, schema, closed, token), CancellationToken.None).ConfigureAwait(false);
         await MainThread.Resume(mainThread);
-        if (token.IsCancellationRequested) return createNewBatch;
-        if (closed && outcome.Failed && outcome.Compressed is not null)
+        if (closed && outcome.Failed && outcome.Compressed is { } compressed)
         {
-            // The closed batch is no longer in memory and not on disk: it goes out at once instead.
-            await sender.Send(outcome.Compressed, string.Empty, batch.Index, isImmediate: true, SchemaVersions.CurrentText, token).ConfigureAwait(false);
+            if (token.IsCancellationRequested)
+            {
+                KeepUnwritten(batch, compressed);
+                return createNewBatch;
+            }
+            // The closed batch is no longer in memory and not on disk: it goes out at once instead, and an older
+            // save of it left in its file goes once the upload succeeded. A failed upload keeps the bytes for the
+            // next save step to write, and the send loop takes them from there.
+            string path = files.GetBinaryFilePath(batch.Index, schema);
+            bool sent = await sender.Send(compressed, path, batch.Index, isImmediate: true, SchemaVersions.CurrentText, token).ConfigureAwait(false);
             await MainThread.Resume(mainThread);
+            if (sent) batchManager.MarkClosedStored(batch.Index);
+            else KeepUnwritten(batch, compressed);
         }
         return createNewBatch;
+    }
+
+    private void KeepUnwritten(PreparedBatch batch, byte[] compressed)
+    {
+        lock (pendingGate) unwrittenClosed.Add((batch, compressed));
     }
 
     private bool HasUnwritten
@@ -77,7 +91,7 @@ public sealed class BatchWriter(BatchManager batchManager, FileHelper files, Sem
         byte[] compressed = CompressionHelper.Compress(batch.Bytes!);
         if (!fileMutex.Wait(FileLockTimeoutMs))
         {
-            if (closed) lock (pendingGate) unwrittenClosed.Add((batch, compressed));
+            if (closed) KeepUnwritten(batch, compressed);
             return (false, null);
         }
         try
@@ -110,8 +124,8 @@ public sealed class BatchWriter(BatchManager batchManager, FileHelper files, Sem
         }
         foreach (var (batch, compressed) in pending)
         {
-            if (!WriteFile(batch.Index, schema, compressed))
-                lock (pendingGate) unwrittenClosed.Add((batch, compressed));
+            if (WriteFile(batch.Index, schema, compressed)) batchManager.MarkClosedStored(batch.Index);
+            else KeepUnwritten(batch, compressed);
         }
     }
 

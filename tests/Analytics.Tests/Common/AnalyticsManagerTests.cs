@@ -88,7 +88,8 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Equal(("unit-1", "interstitial", 0.5, "exact", "InGame", "net"), (row.AdunitId, row.AdunitFormat, row.PublisherRevenue, row.Precision, row.Placement, row.NetworkName));
         Assert.Contains("TrackAdRevenue applovin_max_sdk 0.5 USD net unit-1 InGame", Attribution.Calls);
         pending.SetResult("Available");
-        SpinWait.SpinUntil(() => (Manager.CurrentState & AnalyticsManager.State.FirebaseInitialized) != 0, TimeSpan.FromSeconds(5));
+        Assert.True(SpinWait.SpinUntil(() => (Manager.CurrentState & AnalyticsManager.State.FirebaseInitialized) != 0, TimeSpan.FromSeconds(60)),
+            "the hosted service's answer did not reach the manager");
         Manager.AdRevenue("unit-1", new AdInformation { Revenue = 0.25, NetworkName = "net", AdFormat = "INTER" }, "interstitial");
         Assert.Equal(["ad_impression ad_platform=AppLovin ad_source=net ad_unit_name=unit-1 ad_format=INTER value=0.25 currency=USD"],
             ((PendingHostedAnalytics)Manager.HostedAnalytics).Calls);

@@ -211,10 +211,66 @@ public sealed class UploadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void BatchClosedInMemory_IsNeitherSentNorPassedOver_BeforeItsLastWrite()
+    {
+        var logger = Logger();
+        logger.CustomEvent("early", false, null);
+        Save(logger, rotate: false); // batch 1's file holds the early row only
+        logger.CustomEvent("late", false, null);
+        bool rotate = true;
+        // The save step's first half: batch 1 is closed and batch 2 open; the worker has yet to write batch 1.
+        Assert.True(logger.BatchManager.PrepareBatchToWrite(out _, ref rotate, BatchWriter.MaxPackedSize));
+
+        Assert.Equal(TaskRhythmTarget.CruisingSpeed, Step(logger));
+
+        Assert.Empty(_server.Received);
+        Assert.True(File.Exists(_fixture.BatchPath(1)));
+        Assert.Equal(1UL, logger.BatchManager.Preferences.OldestBatchIndex);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void ClosedBatchTheDiskRefuses_ReachesTheServerOnce_WithAllItsRows(bool serverUpAtFirst, bool appEndsBeforeTheNextSave)
+    {
+        var accepted = new List<Tarvik.Analytics.Data.BatchT>();
+        bool up = serverUpAtFirst;
+        _server.Script = r =>
+        {
+            if (!Volatile.Read(ref up)) return new ServerReply(500);
+            lock (accepted) accepted.Add(r.Batch!);
+            return ServerReply.Ok;
+        };
+        var logger = Logger();
+        logger.CustomEvent("early", false, null);
+        Save(logger, rotate: false); // an older save of batch 1 stays on disk
+        logger.CustomEvent("late", false, null);
+        string blocked = _fixture.BatchPath(1) + ".tmp";
+        Directory.CreateDirectory(blocked); // batch 1's last write fails
+
+        Assert.True(Save(logger, rotate: true));
+        Step(logger);
+        Volatile.Write(ref up, true);
+        Directory.Delete(blocked);
+        // The next save step, or the app's last save, on a disk that works again.
+        if (appEndsBeforeTheNextSave) logger.DisableAndSaveAsync().GetAwaiter().GetResult();
+        else Save(logger, rotate: false);
+        Step(logger);
+        Step(logger);
+
+        var copies = accepted.Where(b => b.BatchIndex == 1).ToList();
+        var batch = Assert.Single(copies);
+        Assert.Equal(["early", "late"], batch.CustomEvents.Select(e => e.Name));
+        Assert.False(File.Exists(_fixture.BatchPath(1)));
+    }
+
+    [Fact]
     public async Task RealLoops_DeliverEveryBatchOnce_WithEveryEvent()
     {
-        // The loops' own periods, ten times faster.
-        var logger = _fixture.Create(Key, Endpoint, wait: (ms, token) => Task.Delay(ms / 10, token));
+        // The loops' own periods, ten times faster. A loaded machine may answer slowly: an upload given up on after
+        // the server counted it is rightly sent again, so the client waits as long as the game's does.
+        var logger = _fixture.Create(Key, Endpoint, wait: (ms, token) => Task.Delay(ms / 10, token), timeout: UploadClient.DefaultTimeout);
         for (int i = 0; i < 5; i++) logger.CustomEvent("first", true, [new NameValue("i", (long)i)]);
         await WaitUntil(() => ReceivedIndexes().Contains(1UL));
         for (int i = 0; i < 5; i++) logger.CustomEvent("second", true, [new NameValue("i", (long)i)]);
@@ -248,9 +304,12 @@ public sealed class UploadTests : IAsyncLifetime
         Assert.Equal(2UL, logger.BatchManager.Preferences.CurrentBatchIndex);
     }
 
+    private static bool Save(EventLogger logger, bool rotate) =>
+        logger.Writer.SaveCurrentBatchAsync(default, SchemaVersions.Current, rotate, true).GetAwaiter().GetResult();
+
     private static async Task WaitUntil(Func<bool> condition)
     {
-        var limit = DateTime.UtcNow.AddSeconds(20);
+        var limit = DateTime.UtcNow.AddSeconds(60);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < limit, "the server did not receive the expected batch in time");

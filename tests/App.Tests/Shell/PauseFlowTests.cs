@@ -61,14 +61,25 @@ public sealed class PauseFlowTests : IDisposable
     {
         _app.Start();
         _app.Host.RunUntil("the open batch saved", () => !Logger.BatchManager.DirtyWithFile);
-        global::Analytics.AnalyticsManager.Instance.SetNoExperiment(); // a row the save loop has not written yet
+        Logger.CustomEvent("before_closing", false, null); // a row the save loop has not written yet
         Assert.True(Logger.BatchManager.DirtyWithFile);
+        var open = Logger.BatchManager.Preferences.CurrentBatchIndex;
 
         var closing = _app.Host.Host.Lifecycle.Close();
         Assert.False(Logger.IsEnabled);
-        _app.Host.RunUntilCompleted(closing);
+        // The write runs on a worker: frames are paced to it. The app keeps running meanwhile and may add rows of its
+        // own (the activity heartbeat), so the file is checked for the row, not the batch for being clean.
+        _app.Host.RunUntil("the closing save", () => closing.IsCompleted, TimeSpan.FromSeconds(60));
+        closing.GetAwaiter().GetResult();
 
-        Assert.False(Logger.BatchManager.DirtyWithFile);
+        Assert.Contains(SavedBatch(open).CustomEvents ?? [], e => e.Name == "before_closing");
         Assert.Same(Task.CompletedTask, _app.Host.Host.Lifecycle.Close());
+    }
+
+    private static Tarvik.Analytics.Data.BatchT SavedBatch(ulong index)
+    {
+        var stored = File.ReadAllBytes(Logger.Files.GetBinaryFilePath(index, SchemaVersions.Current));
+        var packed = Tarvik.Analytics.Helpers.CompressionHelper.Decompress(stored);
+        return Tarvik.Analytics.Data.Batch.GetRootAsBatch(new Google.FlatBuffers.ByteBuffer(packed)).UnPack();
     }
 }

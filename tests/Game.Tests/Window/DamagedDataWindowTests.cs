@@ -21,7 +21,7 @@ public sealed class DamagedDataWindowTests : IDisposable
         Assert.True(prefs.Save());
 
         using (var game = WindowGame.Start(_data))
-            game.WaitForRest("the first game", s => s.View == "Game" && s.ToMove == "One" && s.Button("VersusSuggest") is { On: true });
+            game.WaitForRest("the first game", s => s.View == "Game" && s.ToMove == "One" && s.Bag > 0 && s.Button("VersusSuggest") is { On: true });
         var lexicon = Directory.GetFiles(Path.Combine(_data, "engine", "english"), "lexicon-*.bin").Single();
         var whole = File.ReadAllBytes(lexicon);
 

@@ -24,7 +24,7 @@ public sealed class DuplicateWindowTests : IDisposable
         string calendar, grid, result, hall;
         using (var game = WindowGame.Start(_data))
         {
-            var opened = game.WaitForRest("the game view", s => s.View == "Game");
+            var opened = game.WaitForRest("the game view", s => s.View == "Game" && s.Bag >= 0);
             if (opened.Popin != "none")
             {
                 game.Click(270, 300); // a tap closes the game's opening popin

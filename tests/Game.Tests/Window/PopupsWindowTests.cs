@@ -40,7 +40,7 @@ public sealed class PopupsWindowTests : IDisposable
         var card = (X: 40, Y: 120, W: 460, H: 520);
 
         using var game = WindowGame.Start(_data);
-        var resumed = game.WaitForRest("the resumed game", s => s.View == "Game" && s.ToMove == "One");
+        var resumed = game.WaitForRest("the resumed game", s => s.View == "Game" && s.ToMove == "One" && s.Bag >= 0);
         if (resumed.Popin != "none")
         {
             game.Click(270, 360); // a popin of the resumed game closes on a tap

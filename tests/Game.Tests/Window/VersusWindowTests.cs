@@ -25,7 +25,7 @@ public sealed class VersusWindowTests : IDisposable
         GameState answered, resumed;
         using (var game = WindowGame.Start(_data))
         {
-            game.WaitForRest("the player's first turn", s => s.View == "Game" && s.ToMove == "One" && s.Button("VersusSuggest") is { On: true });
+            game.WaitForRest("the player's first turn", s => s.View == "Game" && s.ToMove == "One" && s.Bag > 0 && s.Button("VersusSuggest") is { On: true });
             start = game.Shot(run, "1-start.png");
             game.Click("VersusSuggest"); // the hint lays the suggested word
             game.WaitForRest("the suggested word on the board", s => s.Button("Play") is { On: true });
@@ -39,7 +39,7 @@ public sealed class VersusWindowTests : IDisposable
         Assert.NotEmpty(saved);
         using (var game = WindowGame.Start(_data))
         {
-            resumed = game.WaitForRest("the resumed game", s => s.View == "Game" && s.ToMove == "One" && s.Button("VersusSuggest") is { On: true });
+            resumed = game.WaitForRest("the resumed game", s => s.View == "Game" && s.ToMove == "One" && s.Bag > 0 && s.Button("VersusSuggest") is { On: true });
             restarted = game.Shot(run, "4-restarted.png");
         }
 

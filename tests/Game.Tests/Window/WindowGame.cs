@@ -308,6 +308,15 @@ internal sealed class GameState
     public (int Player, int Ai) Scores =>
         (int.TryParse(Word("versus", 5), CultureInfo.InvariantCulture, out var p) ? p : -1, int.TryParse(Word("versus", 6), CultureInfo.InvariantCulture, out var a) ? a : -1);
 
+    /// <summary>
+    /// The letters left in the bag as the versus screen shows them; -1 while it shows none. The first game is made
+    /// (and the screen looks idle) before it is put on screen, so a turn is only ready for the mouse once this is shown.
+    /// </summary>
+    public int Bag =>
+        _buttons.LastOrDefault(b => b.Name == "LetterBag") is { Name: not null } bag && int.TryParse(bag.Caption, CultureInfo.InvariantCulture, out var left)
+            ? left
+            : -1;
+
     /// <summary>The index of the puzzle grid on screen ("0" to "2", "unavailable"); "" off the puzzle screen.</summary>
     public string Puzzle => Word("puzzle", 1);
 

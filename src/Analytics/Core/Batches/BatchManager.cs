@@ -22,6 +22,12 @@ public sealed class BatchManager
 
     private readonly object batchMutex = new();
     private readonly List<UserPropertyT> runtimeUserProperties = [];
+
+    /// <summary>
+    /// Batches closed in memory whose last state is not on disk yet: until the save step writes it, their file (when
+    /// there is one) is an older save, which the sender must neither upload nor pass over.
+    /// </summary>
+    private readonly SortedSet<ulong> closedUnwritten = [];
     private readonly FlatBufferBuilder fbb = new(BuilderCapacity);
     private readonly DeviceInfoT deviceInfo;
     private readonly INetworkInfo network;
@@ -181,6 +187,8 @@ public sealed class BatchManager
             if (createNext || bytes.Length > maxSizeToCreateNext)
             {
                 createNext = true;
+                // Marked before the index moves on: a sender that sees the new index also sees the mark.
+                closedUnwritten.Add(batch.BatchIndex);
                 try
                 {
                     Preferences.CurrentBatchIndex++;
@@ -205,7 +213,29 @@ public sealed class BatchManager
     /// </summary>
     public void MarkWritten(PreparedBatch written, bool createdNext)
     {
-        lock (batchMutex) dirtyWithFile = createdNext || changes != written.Changes;
+        lock (batchMutex)
+        {
+            dirtyWithFile = createdNext || changes != written.Changes;
+            if (createdNext) closedUnwritten.Remove(written.Index);
+        }
+    }
+
+    /// <summary>A closed batch's last state reached its file, or went out another way: the sender may take it.</summary>
+    public void MarkClosedStored(ulong index)
+    {
+        lock (batchMutex) closedUnwritten.Remove(index);
+    }
+
+    /// <summary>Whether the batch was closed in memory and its file does not hold its last state yet.</summary>
+    public bool IsClosedUnwritten(ulong index)
+    {
+        lock (batchMutex) return closedUnwritten.Contains(index);
+    }
+
+    /// <summary>The oldest closed batch not written yet, if any.</summary>
+    public ulong? OldestClosedUnwritten
+    {
+        get { lock (batchMutex) return closedUnwritten.Count > 0 ? closedUnwritten.Min : null; }
     }
 
     /// <summary>The open batch packed: builder cleared, root table without identifier or size prefix, bytes copied out.</summary>
