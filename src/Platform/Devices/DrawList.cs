@@ -12,8 +12,6 @@ public sealed class DrawList
 {
     private readonly List<Call> _calls = [];
 
-    public int Count => _calls.Count;
-
     public void Clear() => _calls.Clear();
 
     /// <summary>Whether both lists hold the same calls with the same arguments.</summary>

@@ -5,8 +5,10 @@ namespace Orvane.Platform.Devices;
 /// <summary>
 /// A renderer in front of one that keeps images (<see cref="ILayerImages"/>): a layer's calls are kept, and while a
 /// frame's layer makes the same calls for the same window pixels the image drawn from them is shown again instead. A
-/// board at rest then costs one image a frame however many tiles it holds; a layer that changes is drawn into its image
-/// again, so what shows is always what its calls draw. Calls outside layers go straight through.
+/// board at rest then costs one image a frame however many tiles it holds. A layer that changes is drawn straight
+/// while it keeps changing (an image drawn and shown in the same frame costs more than the calls alone) and drawn into
+/// its image once it has made the same calls two frames in a row; what shows is always what its calls draw. Calls
+/// outside layers go straight through.
 /// </summary>
 public sealed class LayerCache : IRenderer
 {
@@ -30,8 +32,11 @@ public sealed class LayerCache : IRenderer
 
     public ITextMeasurer Text => _output.Text;
 
-    /// <summary>Layers drawn into their image (a first frame, a change, other window pixels).</summary>
+    /// <summary>Layers drawn into their image: after a change (or a first frame, other window pixels), once at rest.</summary>
     public long Redraws { get; private set; }
+
+    /// <summary>Layers drawn straight, without an image: the frame of a change, and every frame while they keep changing.</summary>
+    public long DrawnStraight { get; private set; }
 
     /// <summary>Layers shown from the image kept, without drawing their calls.</summary>
     public long Reuses { get; private set; }
@@ -76,30 +81,38 @@ public sealed class LayerCache : IRenderer
         _open = null;
         kept.Frame = _frame;
         var layout = _screen.Layout;
-        if (kept.Drawn && kept.Bounds == _openBounds && kept.Layout == layout && kept.Pending.SameAs(kept.Calls)
+        if (kept.InImage && kept.Bounds == _openBounds && kept.Layout == layout && kept.Pending.SameAs(kept.Image)
             && _images.ShowImage(_openLayer, _openBounds))
         {
             Reuses++;
             return;
         }
-        (kept.Calls, kept.Pending) = (kept.Pending, kept.Calls);
-        (kept.Bounds, kept.Layout, kept.Drawn) = (_openBounds, layout, false);
-        if (_openBounds.Width > 0 && _openBounds.Height > 0)
+        var rested = kept.Bounds == _openBounds && kept.Layout == layout && kept.Pending.SameAs(kept.Previous);
+        (kept.Previous, kept.Pending) = (kept.Pending, kept.Previous);
+        (kept.Bounds, kept.Layout, kept.InImage) = (_openBounds, layout, false);
+        if (rested && _openBounds.Width > 0 && _openBounds.Height > 0)
         {
             _images.BeginImage(_openLayer, _openBounds);
             try
             {
-                kept.Calls.Replay(_output);
+                kept.Previous.Replay(_output);
             }
             finally
             {
                 _images.EndImage();
             }
             Redraws++;
-            kept.Drawn = _images.ShowImage(_openLayer, _openBounds);
+            if (_images.ShowImage(_openLayer, _openBounds))
+            {
+                (kept.Image, kept.Previous) = (kept.Previous, kept.Image);
+                kept.Previous.Clear();
+                kept.InImage = true;
+                return;
+            }
         }
-        // No image (nothing in view, or the device could not make one): the calls are drawn as they come.
-        if (!kept.Drawn) kept.Calls.Replay(_output);
+        // Changed since the last frame, nothing in view, or the device could not make an image: drawn as it comes.
+        DrawnStraight++;
+        kept.Previous.Replay(_output);
     }
 
     public void FillRect(RectF rect, Color32 color)
@@ -188,14 +201,15 @@ public sealed class LayerCache : IRenderer
         _output.PopTransform();
     }
 
-    /// <summary>A layer's calls as its image holds them, and the frame's as they come.</summary>
+    /// <summary>A layer's calls as its image holds them, as the last frame drew them straight, and as they come.</summary>
     private sealed class Kept
     {
-        public DrawList Calls = new();
+        public DrawList Image = new();
+        public DrawList Previous = new();
         public DrawList Pending = new();
         public RectF Bounds;
         public ScreenLayout Layout;
-        public bool Drawn;
+        public bool InImage;
         public long Frame;
     }
 }

@@ -52,23 +52,30 @@ public sealed class UiLayerTests
     }
 
     [Fact]
-    public void EachFrame_ShowsWhatDirectDrawingShows_AndTheLayerIsDrawnAgainOnlyWhenItChanges()
+    public void EachFrame_ShowsWhatDirectDrawingShows_AndTheLayerIsDrawnIntoItsImageOnceItRests()
     {
         using var kept = new Scene(keepLayers: true);
         using var direct = new Scene(keepLayers: false);
         Assert.Null(direct.Layers);
         var layers = kept.Layers!;
+        (long Image, long Shown, long Straight) Counts() => (layers.Redraws, layers.Reuses, layers.DrawnStraight);
 
+        // Drawn straight the frame it changes, into its image the next, then shown from it.
         Assert.Equal(direct.Frame(), kept.Frame());
-        Assert.Equal((1L, 0L), (layers.Redraws, layers.Reuses));
+        Assert.Equal((0L, 0L, 1L), Counts());
         Assert.Equal(direct.Frame(), kept.Frame());
-        Assert.Equal((1L, 1L), (layers.Redraws, layers.Reuses));
+        Assert.Equal((1L, 0L, 1L), Counts());
+        Assert.Equal(direct.Frame(), kept.Frame());
+        Assert.Equal((1L, 1L, 1L), Counts());
 
         kept.Tile.Color = direct.Tile.Color = Green;
         Assert.Equal(direct.Frame(), kept.Frame());
-        Assert.Equal((2L, 1L), (layers.Redraws, layers.Reuses));
+        kept.Tile.Color = direct.Tile.Color = Red;
         Assert.Equal(direct.Frame(), kept.Frame());
-        Assert.Equal((2L, 2L), (layers.Redraws, layers.Reuses));
+        Assert.Equal((1L, 1L, 3L), Counts());
+        Assert.Equal(direct.Frame(), kept.Frame());
+        Assert.Equal(direct.Frame(), kept.Frame());
+        Assert.Equal((2L, 2L, 3L), Counts());
 
         // The layer keeps to its rectangle however it is drawn: the box sticking out is cut at the panel's edge.
         var outside = kept.Frame().Single(c => c.Color == Green && c.Rect.Width == 60);
@@ -80,13 +87,15 @@ public sealed class UiLayerTests
     {
         using var scene = new Scene(keepLayers: true);
         var layers = scene.Layers!;
-        scene.Frame();
+        for (var i = 0; i < 3; i++) scene.Frame();
+        Assert.Equal((1L, 1L), (layers.Redraws, layers.Reuses));
         scene.Panel.SetActive(false);
         scene.Frame();
         scene.Panel.SetActive(true);
         var shown = scene.Frame();
+        scene.Frame();
 
-        Assert.Equal((2L, 0L), (layers.Redraws, layers.Reuses));
+        Assert.Equal((2L, 1L), (layers.Redraws, layers.Reuses));
         Assert.Contains(shown, c => c.Color == Red);
     }
 
