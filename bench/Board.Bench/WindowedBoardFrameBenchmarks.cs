@@ -5,6 +5,7 @@ using Orvane.Platform.Localization;
 using Orvane.Platform.Loop;
 using Orvane.Platform.Raylib;
 using Orvane.Platform.Ui;
+using Runtime;
 using Runtime.Look;
 using Runtime.Preview;
 
@@ -12,17 +13,19 @@ namespace Orvane.Board.Bench;
 
 /// <summary>
 /// Frames of the board screen drawn in a real window (needs DISPLAY; under Xvfb the GL is the software one): the
-/// empty board, the preview's few tiles and a full 15 × 15 board. Each frame is drawn whole, as when something on
-/// the board moves, without waiting for the frame rate. The draw calls and texture switches of the last frame are
-/// printed at the end of each case.
+/// empty board, the preview's few tiles and a full 15 × 15 board. Each frame is drawn whole, as when something over
+/// the board moves, without waiting for the frame rate; the board itself rests, so it is shown from its kept image.
+/// "full-changing" changes a tile's colour every frame, so the full board is drawn into its image each frame too (a
+/// board whose tiles animate). The draw calls and texture switches of the last frame are printed at the end of each case.
 /// </summary>
 public class WindowedBoardFrameBenchmarks
 {
     private GameHost _game = null!;
     private RaylibHost _window = null!;
     private UiSystem _ui = null!;
+    private LetterFace? _changing;
 
-    [Params("empty15", "tiles", "full")]
+    [Params("empty15", "tiles", "full", "full-changing")]
     public string Board { get; set; } = "tiles";
 
     [GlobalSetup]
@@ -35,8 +38,10 @@ public class WindowedBoardFrameBenchmarks
         _game.Loop.Settings.TargetFrameRate = 0;
         _ui = UiSystem.Attach(_game.Loop, _game.World, _window.Devices);
         var data = Path.Combine(root, "out", "data");
-        var view = BoardPreview.Show(_game.World, data, Path.Combine(root, "data", "config"), Language.English, Board == "full" ? "empty15" : Board);
-        if (Board == "full") BoardFrameBenchmarks.FillBoard(view);
+        var full = Board.StartsWith("full", StringComparison.Ordinal);
+        var view = BoardPreview.Show(_game.World, data, Path.Combine(root, "data", "config"), Language.English, full ? "empty15" : Board);
+        if (full) BoardFrameBenchmarks.FillBoard(view);
+        if (Board == "full-changing") _changing = view.BoardBuilder.GetCell(7, 7).Letter!.text;
         for (var i = 0; i < 120; i++) _window.RunFrame();
     }
 
@@ -53,6 +58,7 @@ public class WindowedBoardFrameBenchmarks
     [Benchmark]
     public void DrawnFrame()
     {
+        if (_changing is { } face) face.BodyColor = face.BodyColor == TileColors.RackBody ? TileColors.FixedBody : TileColors.RackBody;
         _window.Changes.Invalidate();
         _window.RunFrame();
     }

@@ -11,7 +11,7 @@ internal sealed record GameOptions
 
     public const string Usage =
         "usage: play [--lang en|fr|de|it|pt|es] [--data-dir FOLDER] [--screenshot FILE.png [--frames N]]\n" +
-        "            [--board-preview empty13|empty15|tiles|drag|zoom]  (development: the board screen alone)\n" +
+        "            [--board-preview empty13|empty15|tiles|drag|zoom|full|full-dark|full-zoom]  (development: the board screen alone)\n" +
         "            [--state-file FILE]  (testing: keeps FILE written with what the game shows, its buttons in window pixels)\n" +
         "            [--frame-stats]  (logs frame and draw times, draw calls and texture switches every few seconds)";
 

@@ -64,7 +64,7 @@ public sealed class RaylibHost : IDisposable
             Rl.CloseWindow();
             throw;
         }
-        Devices = new DeviceSet(Renderer, Resources, Input, Audio, Screen, drawChangesOnly: true);
+        Devices = new DeviceSet(Renderer, Resources, Input, Audio, Screen, drawChangesOnly: true, keepLayers: options.KeepLayers);
         Devices.AttachTo(host.Loop);
         Devices.Install();
         _pacer = new FramePacer();

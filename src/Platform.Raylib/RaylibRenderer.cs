@@ -8,9 +8,18 @@ namespace Orvane.Platform.Raylib;
 /// Maps draw calls to Raylib. Reference coordinates reach the window through one rlgl transform (fit scale and
 /// letterbox offset, times the pushed node transforms); clips become scissor rectangles in window pixels, always
 /// inside the reference area. The letterbox bars take the frame's clear colour, so the window reads as one surface.
+/// Layer images are render textures of the layer's window pixels, drawn with the window's own transform shifted by
+/// whole pixels, so an image shown again looks as its calls drawn straight to the window would.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed class RaylibRenderer : IRenderer, ILayerImages
 {
+    // GL blend factors and equation for drawing into an image: colour as on screen, coverage accumulated, so the
+    // texture holds premultiplied colour and is shown with the premultiplied blend.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly RaylibScreen _screen;
     private readonly RaylibResourceRegistry _resources;
     private readonly Utf8TextCache _utf8 = new();
@@ -25,6 +34,10 @@ public sealed class RaylibRenderer : IRenderer
     private bool _flushed;
     private int _draws;
     private int _switches;
+    private readonly Dictionary<int, LayerImage> _images = [];
+    private readonly List<int> _unusedImages = [];
+    private LayerImage? _target;
+    private long _frameNumber;
 
     public RaylibRenderer(RaylibScreen screen, RaylibResourceRegistry resources)
     {
@@ -49,11 +62,12 @@ public sealed class RaylibRenderer : IRenderer
     {
         _drawWatch.Restart();
         (_texture, _draws, _switches, _flushed) = (0, 0, 0, true);
+        _frameNumber++;
+        _target = null;
         var leftOver = _stacks.Reset("BeginFrame");
         _screen.Refresh();
-        var layout = _screen.Layout;
-        _scale = layout.Scale;
-        _base = Matrix3x2.CreateScale(layout.Scale) * Matrix3x2.CreateTranslation(layout.Offset);
+        _scale = _screen.Layout.Scale;
+        _base = WindowBase();
         Rl.BeginDrawing();
         Rl.ClearBackground(clear.ToRaylib());
         Rlgl.PushMatrix();
@@ -71,7 +85,110 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.DrawRenderBatchActive();
         LastFrame = (_draws, _switches, _drawWatch.Elapsed.TotalSeconds);
         Rl.SwapScreenBuffer();
+        DropUnusedImages();
         _stacks.EnsureBalanced("EndFrame");
+    }
+
+    /// <summary>Layer images kept at the moment (those drawn or shown in the last frame).</summary>
+    public int LayerImages => _images.Count;
+
+    public void BeginImage(int layer, RectF bounds)
+    {
+        var (x, y, w, h) = WindowPixels(bounds);
+        if (w <= 0 || h <= 0 || _target is not null) return;
+        if (!_images.TryGetValue(layer, out var image)) _images[layer] = image = new LayerImage();
+        if (image.Width != w || image.Height != h || !Rl.IsRenderTextureValid(image.Target))
+        {
+            if (image.Width > 0) Rl.UnloadRenderTexture(image.Target);
+            image.Target = Rl.LoadRenderTexture(w, h);
+            if (!Rl.IsRenderTextureValid(image.Target))
+            {
+                _images.Remove(layer);
+                return;
+            }
+        }
+        (image.X, image.Y, image.Width, image.Height, image.Frame) = (x, y, w, h, _frameNumber);
+        // The scissor would limit the clear; the matrix pushed for the window is set aside while the texture is bound.
+        Rl.EndScissorMode();
+        Rlgl.PopMatrix();
+        Rl.BeginTextureMode(image.Target);
+        Rlgl.PushMatrix();
+        Rl.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        _target = image;
+        _base = WindowBase() * Matrix3x2.CreateTranslation(-x, -y);
+        ApplyTransform(_stacks.Transform);
+        ApplyScissor(_stacks.Clip);
+    }
+
+    public void EndImage()
+    {
+        if (_target is null) return;
+        Rl.EndScissorMode();
+        Rl.EndBlendMode();
+        Rlgl.PopMatrix();
+        Rl.EndTextureMode();
+        Rlgl.PushMatrix();
+        _target = null;
+        _base = WindowBase();
+        ApplyTransform(_stacks.Transform);
+        ApplyScissor(_stacks.Clip);
+    }
+
+    public bool ShowImage(int layer, RectF bounds)
+    {
+        if (_target is not null || !_images.TryGetValue(layer, out var image)) return false;
+        var (x, y, w, h) = WindowPixels(bounds);
+        if (image.X != x || image.Y != y || image.Width != w || image.Height != h) return false;
+        image.Frame = _frameNumber;
+        Batch(image.Target.Texture.Id, DrawMode.Quads);
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.LoadIdentity();
+        // Render textures are stored bottom row first.
+        Rl.DrawTexturePro(image.Target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
+        Rl.EndBlendMode();
+        ApplyTransform(_stacks.Transform);
+        _flushed = true;
+        return true;
+    }
+
+    /// <summary>The whole window pixels that <paramref name="bounds"/> (reference units) touches, within the window.</summary>
+    private (int X, int Y, int Width, int Height) WindowPixels(RectF bounds)
+    {
+        var layout = _screen.Layout;
+        var window = _screen.WindowSize;
+        var topLeft = layout.ReferenceToWindow(bounds.Position);
+        var bottomRight = layout.ReferenceToWindow(new Vector2(bounds.Right, bounds.Bottom));
+        int x = Math.Max(0, (int)MathF.Floor(topLeft.X)), y = Math.Max(0, (int)MathF.Floor(topLeft.Y));
+        int right = Math.Min((int)window.X, (int)MathF.Ceiling(bottomRight.X)), bottom = Math.Min((int)window.Y, (int)MathF.Ceiling(bottomRight.Y));
+        return (x, y, right - x, bottom - y);
+    }
+
+    private Matrix3x2 WindowBase() => Matrix3x2.CreateScale(_screen.Layout.Scale) * Matrix3x2.CreateTranslation(_screen.Layout.Offset);
+
+    private void DropUnusedImages()
+    {
+        foreach (var (layer, image) in _images)
+        {
+            if (image.Frame != _frameNumber) _unusedImages.Add(layer);
+        }
+        foreach (var layer in _unusedImages)
+        {
+            Rl.UnloadRenderTexture(_images[layer].Target);
+            _images.Remove(layer);
+        }
+        _unusedImages.Clear();
+    }
+
+    private sealed class LayerImage
+    {
+        public RenderTexture2D Target;
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+        public long Frame;
     }
 
     /// <summary>A fill over the whole reference area (a screen's background, the dimming behind a popup) reaches the window's edges.</summary>
@@ -79,7 +196,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         Batch(_atlas.Texture.Id, DrawMode.Quads);
         Rl.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
-        if (CoversReferenceArea(rect)) FillLetterbox(color);
+        if (_target is null && CoversReferenceArea(rect)) FillLetterbox(color);
     }
 
     private bool CoversReferenceArea(RectF rect)
@@ -217,6 +334,14 @@ public sealed class RaylibRenderer : IRenderer
         var bottomRight = layout.ReferenceToWindow(new Vector2(r.Right, r.Bottom));
         int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
         int w = Math.Max(0, (int)MathF.Round(bottomRight.X) - x), h = Math.Max(0, (int)MathF.Round(bottomRight.Y) - y);
+        if (_target is { } image)
+        {
+            // In the image's own pixels, within it.
+            int left = Math.Max(0, x - image.X), top = Math.Max(0, y - image.Y);
+            w = Math.Max(0, Math.Min(image.Width, x - image.X + w) - left);
+            h = Math.Max(0, Math.Min(image.Height, y - image.Y + h) - top);
+            (x, y) = (left, top);
+        }
         Rl.BeginScissorMode(x, y, w, h);
         _flushed = true;
     }

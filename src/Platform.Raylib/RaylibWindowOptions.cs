@@ -22,6 +22,12 @@ public sealed class RaylibWindowOptions
     /// <summary>TTF of the default font; null = Raylib's built-in font (ASCII only, for tools).</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>
+    /// Whether layers (a board at rest) are kept as images and shown again while unchanged. ORVANE_DIRECT_LAYERS=1 in
+    /// the environment draws them straight to the window every frame instead, to compare the two.
+    /// </summary>
+    public bool KeepLayers { get; init; } = Environment.GetEnvironmentVariable("ORVANE_DIRECT_LAYERS") != "1";
+
     /// <summary>False skips the audio device entirely (tools, tests); without a sound card it is skipped anyway.</summary>
     public bool Audio { get; init; } = true;
 }

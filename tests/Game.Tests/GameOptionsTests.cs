@@ -33,7 +33,7 @@ public sealed class GameOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "x")]
     [InlineData("--bogus", "1")]
-    [InlineData("--board-preview", "full")]
+    [InlineData("--board-preview", "crowded")]
     [InlineData("--lang")]
     public void BadArguments_AreReportedNotGuessed(params string[] args)
     {

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using Orvane.Platform.Logging;
 
 namespace Orvane.Platform.Devices;
 
@@ -11,8 +9,8 @@ namespace Orvane.Platform.Devices;
 /// </summary>
 public sealed class ChangedFrameFilter(IRenderer output) : IRenderer
 {
-    private List<Call> _calls = [];
-    private List<Call> _shown = [];
+    private DrawList _calls = new();
+    private DrawList _shown = new();
     private Color32 _clear;
     private Color32 _shownClear;
     private bool _invalid = true;
@@ -43,7 +41,7 @@ public sealed class ChangedFrameFilter(IRenderer output) : IRenderer
 
     public void EndFrame()
     {
-        if (!_invalid && _clear == _shownClear && CollectionsMarshal.AsSpan(_calls).SequenceEqual(CollectionsMarshal.AsSpan(_shown)))
+        if (!_invalid && _clear == _shownClear && _calls.SameAs(_shown))
         {
             LastFrameDrawn = false;
             UnchangedFrames++;
@@ -56,85 +54,34 @@ public sealed class ChangedFrameFilter(IRenderer output) : IRenderer
         LastFrameDrawn = true;
         UnchangedFrames = 0;
         FramesDrawn++;
-        Replay();
+        Output.BeginFrame(_shownClear);
+        _shown.Replay(Output);
+        Output.EndFrame();
     }
 
-    public void FillRect(RectF rect, Color32 color) => _calls.Add(new Call(Op.FillRect, rect, color));
+    public void FillRect(RectF rect, Color32 color) => _calls.FillRect(rect, color);
 
-    public void FillRoundedRect(RectF rect, float radius, Color32 color) => _calls.Add(new Call(Op.FillRoundedRect, rect, color, radius));
+    public void FillRoundedRect(RectF rect, float radius, Color32 color) => _calls.FillRoundedRect(rect, radius, color);
 
-    public void DrawRectOutline(RectF rect, float thickness, Color32 color, float radius = 0) =>
-        _calls.Add(new Call(Op.Outline, rect, color, radius, thickness));
+    public void DrawRectOutline(RectF rect, float thickness, Color32 color, float radius = 0) => _calls.DrawRectOutline(rect, thickness, color, radius);
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color32 color) =>
-        _calls.Add(new Call(Op.Line, new RectF(from.X, from.Y, to.X, to.Y), color, B: thickness));
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color32 color) => _calls.DrawLine(from, to, thickness, color);
 
-    public void FillCircle(Vector2 center, float radius, Color32 color) =>
-        _calls.Add(new Call(Op.Circle, new RectF(center.X, center.Y, 0, 0), color, radius));
+    public void FillCircle(Vector2 center, float radius, Color32 color) => _calls.FillCircle(center, radius, color);
 
-    public void DrawTexture(TextureId texture, RectF source, RectF dest, Color32 tint) =>
-        _calls.Add(new Call(Op.Texture, dest, tint, Source: source, Id: texture.Value));
+    public void DrawTexture(TextureId texture, RectF source, RectF dest, Color32 tint) => _calls.DrawTexture(texture, source, dest, tint);
 
-    public void DrawText(FontId font, float size, string text, Vector2 position, Color32 color) =>
-        _calls.Add(new Call(Op.Text, new RectF(position.X, position.Y, 0, 0), color, size, Id: font.Value, Text: text));
+    public void DrawText(FontId font, float size, string text, Vector2 position, Color32 color) => _calls.DrawText(font, size, text, position, color);
 
-    public void PushClip(RectF rect) => _calls.Add(new Call(Op.PushClip, rect, default));
+    public void PushClip(RectF rect) => _calls.PushClip(rect);
 
-    public void PopClip() => _calls.Add(new Call(Op.PopClip, default, default));
+    public void PopClip() => _calls.PopClip();
 
-    public void PushTransform(Matrix3x2 transform) => _calls.Add(new Call(Op.PushTransform, default, default, Transform: transform));
+    public void PushTransform(Matrix3x2 transform) => _calls.PushTransform(transform);
 
-    public void PopTransform() => _calls.Add(new Call(Op.PopTransform, default, default));
+    public void PopTransform() => _calls.PopTransform();
 
-    private void Replay()
-    {
-        var output = Output;
-        output.BeginFrame(_shownClear);
-        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_shown))
-        {
-            try
-            {
-                switch (c.Op)
-                {
-                    case Op.FillRect: output.FillRect(c.Rect, c.Color); break;
-                    case Op.FillRoundedRect: output.FillRoundedRect(c.Rect, c.A, c.Color); break;
-                    case Op.Outline: output.DrawRectOutline(c.Rect, c.B, c.Color, c.A); break;
-                    case Op.Line: output.DrawLine(c.Rect.Position, new Vector2(c.Rect.Width, c.Rect.Height), c.B, c.Color); break;
-                    case Op.Circle: output.FillCircle(c.Rect.Position, c.A, c.Color); break;
-                    case Op.Texture: output.DrawTexture(new TextureId(c.Id), c.Source, c.Rect, c.Color); break;
-                    case Op.Text: output.DrawText(new FontId(c.Id), c.A, c.Text!, c.Rect.Position, c.Color); break;
-                    case Op.PushClip: output.PushClip(c.Rect); break;
-                    case Op.PopClip: output.PopClip(); break;
-                    case Op.PushTransform: output.PushTransform(c.Transform); break;
-                    case Op.PopTransform: output.PopTransform(); break;
-                }
-            }
-            catch (Exception e) when (c.Op is not (Op.PushClip or Op.PopClip or Op.PushTransform or Op.PopTransform))
-            {
-                // As in the interface's own walk: one draw that fails costs that draw, not the frame.
-                Log.Exception(e);
-            }
-        }
-        output.EndFrame();
-    }
+    public void BeginLayer(int layer, RectF bounds) => _calls.BeginLayer(layer, bounds);
 
-    private enum Op : byte
-    {
-        FillRect,
-        FillRoundedRect,
-        Outline,
-        Line,
-        Circle,
-        Texture,
-        Text,
-        PushClip,
-        PopClip,
-        PushTransform,
-        PopTransform,
-    }
-
-    /// <summary>One call; lines keep their ends in the rectangle's corners and circles their centre in its position.</summary>
-    private readonly record struct Call(
-        Op Op, RectF Rect, Color32 Color, float A = 0, float B = 0, RectF Source = default, int Id = 0, string? Text = null,
-        Matrix3x2 Transform = default);
+    public void EndLayer() => _calls.EndLayer();
 }

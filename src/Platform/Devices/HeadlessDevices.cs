@@ -3,11 +3,12 @@ namespace Orvane.Platform.Devices;
 /// <summary>The null devices with their concrete types, for tests that inject input or inspect draws and sounds.</summary>
 public sealed class HeadlessDevices
 {
-    public HeadlessDevices(bool recordDraws = false, bool drawChangesOnly = false)
+    /// <param name="keepLayers">False draws layers' calls every frame, as a renderer without images would.</param>
+    public HeadlessDevices(bool recordDraws = false, bool drawChangesOnly = false, bool keepLayers = true)
     {
         Renderer = new NullRenderer(recordDraws);
         Input = new HeadlessInputDevice();
-        Set = new DeviceSet(Renderer, Resources, Input, Audio, Screen, drawChangesOnly);
+        Set = new DeviceSet(Renderer, Resources, Input, Audio, Screen, drawChangesOnly, keepLayers);
     }
 
     public NullRenderer Renderer { get; }

@@ -50,4 +50,18 @@ public interface IRenderer
     void PushTransform(Matrix3x2 transform);
 
     void PopTransform();
+
+    /// <summary>
+    /// Opens layer <paramref name="layer"/>: the calls up to <see cref="EndLayer"/> draw a part of the frame that seldom
+    /// changes, inside <paramref name="bounds"/>. A renderer may keep them as one image and, while a later frame's layer
+    /// makes the same calls, show that image instead of making them again; this one draws them as they come. Opened with
+    /// no clip or transform pushed; the calls inside leave both stacks as they found them; layers do not nest.
+    /// </summary>
+    void BeginLayer(int layer, RectF bounds)
+    {
+    }
+
+    void EndLayer()
+    {
+    }
 }

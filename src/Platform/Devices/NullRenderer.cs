@@ -5,11 +5,17 @@ namespace Orvane.Platform.Devices;
 /// <summary>
 /// Draws nothing. With <c>record: true</c> it keeps the calls of the current (or last finished) frame in
 /// <see cref="Calls"/>, so tests can ask what was drawn where. It checks clip/transform balance like a real renderer.
+/// Its layer images are the calls drawn into them: a shown image puts them in <see cref="Calls"/> again, so the calls
+/// say what the frame shows whether its layers were drawn or shown.
 /// </summary>
-public sealed class NullRenderer(bool record = false, ITextMeasurer? text = null) : IRenderer
+public sealed class NullRenderer(bool record = false, ITextMeasurer? text = null) : IRenderer, ILayerImages
 {
     private readonly List<DrawCall> _calls = [];
     private readonly RenderStacks _stacks = new();
+    private readonly Dictionary<int, Image> _images = [];
+    private readonly List<int> _unused = [];
+    private Image? _drawing;
+    private long _frame;
 
     public ITextMeasurer Text { get; } = text ?? HeadlessTextMeasurer.Instance;
 
@@ -27,13 +33,38 @@ public sealed class NullRenderer(bool record = false, ITextMeasurer? text = null
         _stacks.EnsureBalanced("BeginFrame");
         _calls.Clear();
         InFrame = true;
+        _frame++;
     }
 
     public void EndFrame()
     {
         InFrame = false;
         FramesDrawn++;
+        _drawing = null;
+        foreach (var (layer, image) in _images)
+        {
+            if (image.Frame != _frame) _unused.Add(layer);
+        }
+        foreach (var layer in _unused) _images.Remove(layer);
+        _unused.Clear();
         _stacks.EnsureBalanced("EndFrame");
+    }
+
+    public void BeginImage(int layer, RectF bounds)
+    {
+        if (!_images.TryGetValue(layer, out var image)) _images[layer] = image = new Image();
+        image.Calls.Clear();
+        (image.Bounds, image.Frame, _drawing) = (bounds, _frame, image);
+    }
+
+    public void EndImage() => _drawing = null;
+
+    public bool ShowImage(int layer, RectF bounds)
+    {
+        if (!_images.TryGetValue(layer, out var image) || image.Bounds != bounds) return false;
+        image.Frame = _frame;
+        _calls.AddRange(image.Calls);
+        return true;
     }
 
     public void FillRect(RectF rect, Color32 color) => Add(new DrawCall(DrawCallKind.FillRect, rect, color, _stacks.Clip, _stacks.Transform));
@@ -78,6 +109,13 @@ public sealed class NullRenderer(bool record = false, ITextMeasurer? text = null
 
     private void Add(in DrawCall call)
     {
-        if (record) _calls.Add(call);
+        if (record) (_drawing?.Calls ?? _calls).Add(call);
+    }
+
+    private sealed class Image
+    {
+        public readonly List<DrawCall> Calls = [];
+        public RectF Bounds;
+        public long Frame;
     }
 }

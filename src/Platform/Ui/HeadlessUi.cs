@@ -10,10 +10,10 @@ namespace Orvane.Platform.Ui;
 /// </summary>
 public sealed class HeadlessUi : IDisposable
 {
-    public HeadlessUi(bool recordDraws = false, double frameStep = 1.0 / 60, bool drawChangesOnly = false)
+    public HeadlessUi(bool recordDraws = false, double frameStep = 1.0 / 60, bool drawChangesOnly = false, bool keepLayers = true)
     {
         Host = new HeadlessHost(frameStep);
-        Devices = new HeadlessDevices(recordDraws, drawChangesOnly);
+        Devices = new HeadlessDevices(recordDraws, drawChangesOnly, keepLayers);
         Devices.Set.AttachTo(Host.Loop);
         Devices.Set.Install();
         Ui = UiSystem.Attach(Host.Loop, Host.World, Devices.Set);

@@ -30,10 +30,20 @@ public sealed class UiDrawer : IFrameStep
         _tree.Build(_world);
         var renderer = _context.Renderer;
         RectF? current = null;
+        var layer = -1;
         var entries = _tree.Entries;
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
+            if (entry.LayerSlot != layer)
+            {
+                // A layer holds its own clips: the one in force is closed before it opens and inside it before it ends.
+                if (current is not null) renderer.PopClip();
+                current = null;
+                if (layer >= 0) EndLayer(renderer);
+                layer = entry.LayerSlot;
+                if (layer >= 0) BeginLayer(renderer, layer);
+            }
             var entryClip = _tree.ClipOf(entry);
             if (entryClip != current)
             {
@@ -52,5 +62,21 @@ public sealed class UiDrawer : IFrameStep
             }
         }
         if (current is not null) renderer.PopClip();
+        if (layer >= 0) EndLayer(renderer);
+    }
+
+    /// <summary>Opens the layer clipped to what it keeps, so it draws the same whether it is kept as an image or not.</summary>
+    private void BeginLayer(IRenderer renderer, int slot)
+    {
+        var (id, bounds) = _tree.LayerOf(slot);
+        var device = _context.Screen.ScreenToDevice(bounds);
+        renderer.BeginLayer(id, device);
+        renderer.PushClip(device);
+    }
+
+    private static void EndLayer(IRenderer renderer)
+    {
+        renderer.PopClip();
+        renderer.EndLayer();
     }
 }

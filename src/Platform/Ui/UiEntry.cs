@@ -2,7 +2,8 @@ namespace Orvane.Platform.Ui;
 
 /// <summary>
 /// One graphic of the draw order, with what its ancestors impose on it. The clip is a slot of the tree
-/// (<see cref="UiTree.ClipOf"/>, −1 for none), since clip rectangles move with their masks between rebuilds.
+/// (<see cref="UiTree.ClipOf"/>, −1 for none), since clip rectangles move with their masks between rebuilds; so is the
+/// layer (<see cref="UiTree.LayerOf"/>, −1 for none).
 /// </summary>
 internal readonly record struct UiEntry(
     Graphic Graphic,
@@ -11,4 +12,5 @@ internal readonly record struct UiEntry(
     float Alpha,
     int ClipSlot,
     bool BlocksRaycasts,
-    bool CanvasReceivesRaycasts);
+    bool CanvasReceivesRaycasts,
+    int LayerSlot = -1);

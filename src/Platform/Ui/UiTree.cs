@@ -16,6 +16,7 @@ internal sealed class UiTree
     private readonly List<UiEntry> _entries = [];
     private readonly List<ClipSource> _clipSources = [];
     private readonly List<RectF> _clips = [];
+    private readonly List<(CachedLayer Layer, RectTransform Node, int Clip)> _layers = [];
     private World? _builtFor;
     private long _builtAt;
 
@@ -23,6 +24,14 @@ internal sealed class UiTree
 
     /// <summary>The clip of an entry in UI space, as of the last <see cref="Build"/>; null when unclipped.</summary>
     public RectF? ClipOf(in UiEntry entry) => entry.ClipSlot < 0 ? null : _clips[entry.ClipSlot];
+
+    /// <summary>The layer of a layer slot and what it keeps, its node's rectangle within the node's clip (UI space).</summary>
+    public (int Id, RectF Bounds) LayerOf(int slot)
+    {
+        var (layer, node, clip) = _layers[slot];
+        var rect = node.WorldRect;
+        return (layer.Id, clip < 0 ? rect : _clips[clip].Intersect(rect));
+    }
 
     /// <summary>Brings the list up to date with <paramref name="world"/>: rebuilt when its structure changed, else clips refreshed.</summary>
     public void Build(World world)
@@ -42,6 +51,7 @@ internal sealed class UiTree
         _canvases.Clear();
         _entries.Clear();
         _clipSources.Clear();
+        _layers.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
         SortStable();
@@ -93,7 +103,7 @@ internal sealed class UiTree
         var parent = node.Parent;
         var alpha = CanvasGroup.EffectiveAlpha(parent);
         var blocks = CanvasGroup.EffectiveBlocksRaycasts(parent);
-        Walk(node, canvas, canvas.ReceivesRaycasts, alpha, blocks, AncestorClip(parent));
+        Walk(node, canvas, canvas.ReceivesRaycasts, alpha, blocks, AncestorClip(parent), -1);
     }
 
     /// <summary>The clip slot of the masks above a nested canvas, outermost first so each slot's parent precedes it.</summary>
@@ -110,7 +120,7 @@ internal sealed class UiTree
         return _clipSources.Count - 1;
     }
 
-    private void Walk(Node node, Canvas canvas, bool raycasts, float alpha, bool blocks, int clip)
+    private void Walk(Node node, Canvas canvas, bool raycasts, float alpha, bool blocks, int clip, int layer)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
         if (!ReferenceEquals(node, canvas.Node) && ComponentScan.Find<Canvas>(node) is not null) return;
@@ -121,17 +131,22 @@ internal sealed class UiTree
         }
         var rect = node as RectTransform;
         if (rect is not null && ComponentScan.Find<RectMask>(node) is { Enabled: true }) clip = AddClip(rect, clip);
+        if (rect is not null && layer < 0 && ComponentScan.Find<CachedLayer>(node) is { Enabled: true } cached)
+        {
+            _layers.Add((cached, rect, clip));
+            layer = _layers.Count - 1;
+        }
         if (rect is not null)
         {
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                    _entries.Add(new UiEntry(graphic, rect, canvas, alpha, clip, blocks, raycasts));
+                    _entries.Add(new UiEntry(graphic, rect, canvas, alpha, clip, blocks, raycasts, layer));
             }
         }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i], canvas, raycasts, alpha, blocks, clip);
+        for (var i = 0; i < children.Count; i++) Walk(children[i], canvas, raycasts, alpha, blocks, clip, layer);
     }
 
     private readonly record struct ClipSource(RectTransform Mask, int Parent);

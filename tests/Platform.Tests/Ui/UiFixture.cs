@@ -8,7 +8,9 @@ namespace Orvane.Platform.Tests.Ui;
 /// <summary>A headless host with null devices and the interface attached; builders for canvases and boxes.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    private readonly HeadlessUi _harness = new(recordDraws: true);
+    private readonly HeadlessUi _harness;
+
+    public UiFixture(bool keepLayers = true) => _harness = new HeadlessUi(recordDraws: true, keepLayers: keepLayers);
 
     public HeadlessHost Host => _harness.Host;
 

@@ -67,10 +67,12 @@ public sealed class BoardView
         var zoom = new ZoomView { Content = board.Board };
         var scrollZone = new BoardScrollZoneBehaviour { boardRect = board.Board, scrollRect = zoom, cells = board.Cells };
         var frame = new Image { RaycastTarget = true, CornerRadius = 6 };
+        // Cells, labels and laid tiles are one layer, kept as an image while the board rests; tiles on the move are
+        // in the pool and the drag layer, over it.
         var viewport = new RectTransform("BoardViewport")
         {
             Placement = Placement.TopCentre(BoardSide, BoardSide).Down(BoardTop),
-            Components = { frame, UiKit.Tint(frame, BoardPalette.Frame), new RectMask(), visible, zoom, scrollZone },
+            Components = { frame, UiKit.Tint(frame, BoardPalette.Frame), new RectMask(), new CachedLayer(), visible, zoom, scrollZone },
             Children = { board.Board },
         };
         board.Cells.boardContainerDropHandler = visible;

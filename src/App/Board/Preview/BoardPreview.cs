@@ -10,11 +10,15 @@ namespace Runtime.Preview;
 
 /// <summary>
 /// A development view of the board screen in the window (before the game screens exist): a real game's racks on
-/// the empty board, or with words laid, a tile dragged, the board zoomed. Started by the game's --board-preview.
+/// the empty board, or with words laid, a tile dragged, the board zoomed; or a tile on every cell, at rest, then
+/// switched to the dark look, or zoomed. Started by the game's --board-preview.
 /// </summary>
 public static class BoardPreview
 {
-    public static readonly string[] Kinds = ["empty13", "empty15", "tiles", "drag", "zoom"];
+    public static readonly string[] Kinds = ["empty13", "empty15", "tiles", "drag", "zoom", "full", "full-dark", "full-zoom"];
+
+    /// <summary>Seconds the full board rests, drawn, before the dark look or the zoom.</summary>
+    public const float FullBoardRest = 0.5f;
 
     // Words of each language laid on the preview board; the Spanish ones carry its two-letter tiles.
     private static readonly Dictionary<Language, (string Across, string Down)> s_words = new()
@@ -56,8 +60,16 @@ public static class BoardPreview
         }
         await RackHelper.FillRack(view.Rack, view.PoolParent, view.Pool.Take, game.Player(PlayerIndex.One).Rack, 0.05f, 0.1f, 0.1f);
         if (kind is "empty13" or "empty15") return;
-
         var board = view.BoardBuilder;
+        if (kind.StartsWith("full", StringComparison.Ordinal))
+        {
+            Fill(view, game.Charset);
+            await Frames.Delay(FullBoardRest);
+            if (kind == "full-dark") Managers.DarkModeManager.Instance.ToggleDarkMode(true);
+            else if (kind == "full-zoom") view.ScrollZone.ZoomTo(board.GetCell(3, 4).Rect.Position, Vector2.Zero);
+            return;
+        }
+
         var (cx, cy) = (board.Width / 2, board.Height / 2);
         var (across, down) = s_words[language];
         Lay(view, game.Charset, across, cx - 2, cy, 1, 0, last: false);
@@ -95,6 +107,24 @@ public static class BoardPreview
             if (last) tile.LetterState.SetLast(false);
             x += dx;
             y += dy;
+        }
+    }
+
+    /// <summary>Every cell a tile, the letters of the alphabet in turn, the last row the latest move.</summary>
+    private static void Fill(BoardView view, ICharset charset)
+    {
+        var letters = charset.Keys.Where(l => !l.Blank && !string.IsNullOrEmpty(l.Letter)).ToArray();
+        var board = view.BoardBuilder;
+        for (var y = 0; y < board.Height; y++)
+        {
+            for (var x = 0; x < board.Width; x++)
+            {
+                var cell = board.GetCell(x, y);
+                var tile = view.Pool.Take();
+                tile.SetLetterBoard(cell, letters[(x + y * board.Width) % letters.Length], x, y);
+                cell.AddLetter(tile);
+                if (y == board.Height - 1) tile.LetterState.SetLast(false);
+            }
         }
     }
 
