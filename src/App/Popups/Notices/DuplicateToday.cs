@@ -1,11 +1,10 @@
 using Duplicate;
-using Versus;
 
 namespace Popups.Notices;
 
 /// <summary>
 /// What the home view and the unlock notice need to know of today's daily puzzles: today's day record as stored
-/// (and whether any grid of it has a score), and the versus board's calendar button, which follows the unlock at once.
+/// (and whether any grid of it has a score).
 /// </summary>
 public static class DuplicateToday
 {
@@ -16,6 +15,4 @@ public static class DuplicateToday
     }
 
     public static bool PlayedAnyLevels() => Record().PlayedAnyLevels;
-
-    public static void UpdateGameboardCalendarButton() => GameboardController.Instance?.UpdateCalendarButtonState();
 }

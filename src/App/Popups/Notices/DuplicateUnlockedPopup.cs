@@ -48,7 +48,7 @@ public class DuplicateUnlockedPopup : PopupExposer
     protected virtual void Answered()
     {
         UserDataHelper.DuplicateUnlocked = true;
-        DuplicateToday.UpdateGameboardCalendarButton();
+        Versus.GameboardController.Instance?.UpdateCalendarButtonState();
     }
 }
 
