@@ -24,12 +24,20 @@ public sealed class FrameStats(TimeSpan period, Action<string> report)
     /// <summary>A frame whose work takes longer is reported on its own line, as a player sees it as a stall.</summary>
     public static readonly TimeSpan LongFrame = TimeSpan.FromMilliseconds(50);
 
-    public void Add(double sinceLastFrame, double workSeconds, bool drawn, double drawSeconds, int drawCalls, int textureSwitches)
+    /// <summary>
+    /// One frame. <paramref name="compiledMethods"/> and <paramref name="compileSeconds"/> are what the JIT compiled on
+    /// the frame's thread meanwhile: a long frame says how much of it was code running for the first time.
+    /// </summary>
+    public void Add(double sinceLastFrame, double workSeconds, bool drawn, double drawSeconds, int drawCalls, int textureSwitches,
+        long compiledMethods = 0, double compileSeconds = 0)
     {
         _frames++;
         if (workSeconds > LongFrame.TotalSeconds)
-            report(string.Format(CultureInfo.InvariantCulture, "Long frame {0}: {1:0.0} ms{2}", _frames, workSeconds * 1000,
-                drawn ? string.Format(CultureInfo.InvariantCulture, ", drawing {0:0.0} ms of it", drawSeconds * 1000) : ", not drawn"));
+            report(string.Format(CultureInfo.InvariantCulture, "Long frame {0}: {1:0.0} ms{2}{3}", _frames, workSeconds * 1000,
+                drawn ? string.Format(CultureInfo.InvariantCulture, ", drawing {0:0.0} ms of it", drawSeconds * 1000) : ", not drawn",
+                compiledMethods > 0
+                    ? string.Format(CultureInfo.InvariantCulture, "; {0} methods compiled in {1:0.0} ms", compiledMethods, compileSeconds * 1000)
+                    : ""));
         _work.Add(workSeconds);
         if (drawn)
         {

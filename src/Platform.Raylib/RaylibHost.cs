@@ -98,6 +98,7 @@ public sealed class RaylibHost : IDisposable
         _pacer.WaitAndPoll(_host.Loop.Settings.TargetFrameRate, Changes.UnchangedFrames >= FramePacer.IdleAfterFrames, _host.Scheduler.WaitForRemoteWork);
         var focused = Rl.IsWindowFocused();
         var start = _frameWatch.Elapsed.TotalSeconds;
+        var (compiled, compiling) = Stats is null ? default : CompiledSoFar();
         if (FramePacer.TakeDamage() | Rl.IsWindowResized() | Screen.HasPendingScreenshot | focused != _focused
             || start - _lastDrawn > FramePacer.RestRedraw.TotalSeconds)
             Changes.Invalidate();
@@ -107,9 +108,14 @@ public sealed class RaylibHost : IDisposable
         if (Changes.LastFrameDrawn) _lastDrawn = start;
         if (Stats is not { } stats) return;
         var drawn = Renderer.LastFrame;
-        stats.Add(start - _lastFrameStart, _frameWatch.Elapsed.TotalSeconds - start, Changes.LastFrameDrawn, drawn.Seconds, drawn.DrawCalls, drawn.TextureSwitches);
+        var (compiledNow, compilingNow) = CompiledSoFar();
+        stats.Add(start - _lastFrameStart, _frameWatch.Elapsed.TotalSeconds - start, Changes.LastFrameDrawn, drawn.Seconds, drawn.DrawCalls, drawn.TextureSwitches,
+            compiledNow - compiled, (compilingNow - compiling).TotalSeconds);
         _lastFrameStart = start;
     }
+
+    private static (long Methods, TimeSpan Time) CompiledSoFar() =>
+        (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), System.Runtime.JitInfo.GetCompilationTime(currentThread: true));
 
     /// <summary>When set, every frame's cost goes to it (the game's --frame-stats).</summary>
     public FrameStats? Stats { get; set; }

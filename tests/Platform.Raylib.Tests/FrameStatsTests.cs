@@ -19,4 +19,17 @@ public sealed class FrameStatsTests
         Assert.Contains("frame p50 50.00 ms, p95 95.00 ms, max 100.00 ms", report);
         Assert.Contains("draw calls p50 10, max 30", report);
     }
+
+    [Fact]
+    public void ALongFrame_SaysWhatTheJitCompiledInIt_OnlyWhenItCompiledSomething()
+    {
+        var lines = new List<string>();
+        var stats = new FrameStats(TimeSpan.FromSeconds(10), lines.Add);
+
+        stats.Add(0.016, 0.080, drawn: true, 0.002, 5, 1, compiledMethods: 231, compileSeconds: 0.0294);
+        stats.Add(0.016, 0.060, drawn: false, 0, 0, 0);
+        stats.Add(0.016, 0.010, drawn: true, 0.002, 5, 1, compiledMethods: 12, compileSeconds: 0.004);
+
+        Assert.Equal(["Long frame 1: 80.0 ms, drawing 2.0 ms of it; 231 methods compiled in 29.4 ms", "Long frame 2: 60.0 ms, not drawn"], lines);
+    }
 }
