@@ -102,6 +102,14 @@ public sealed class AssetRegistry : ISceneSource
         try { node = build(); }
         catch (Exception e) { throw new AssetLoadException(address, $"Building the asset at '{address}' failed: {e.Message}", e); }
         if (node is null) return null;
+        // The tree goes live a frame after it was built, as a real load instantiates what arrived: the two halves of
+        // a large screen never weigh on one frame.
+        try { await Frames.NextUpdate(_scheduler, token); }
+        catch (OperationCanceledException)
+        {
+            node.Destroy();
+            throw;
+        }
         if (parent is not null && parent.IsDestroyed)
         {
             node.Destroy();

@@ -24,14 +24,19 @@ public class AssetRegistryTests
     }
 
     [Fact]
-    public void InstantiateAsync_CompletesAtTheNextUpdate_UnderTheParent_KeepingLocalPlacement()
+    public void InstantiateAsync_BuildsAtTheNextUpdate_GoesLiveAtTheOneAfter_UnderTheParent_KeepingLocalPlacement()
     {
         using var host = new HeadlessHost();
-        host.Assets.Register("ErrorNoAd", BuildPopup);
+        var builds = 0;
+        host.Assets.Register("ErrorNoAd", () => { builds++; return BuildPopup(); });
         var parent = host.World.AddRoot(new Node("PopupLayer"));
 
         var load = host.Assets.InstantiateAsync("ErrorNoAd", parent);
         Assert.False(load.IsCompleted);
+        host.RunFrame();
+        Assert.Equal(1, builds);
+        Assert.False(load.IsCompleted);
+        Assert.Empty(parent.Children);
         host.RunFrame();
 
         var instance = Assert.IsType<PlacedNode>(load.Result);
@@ -143,6 +148,27 @@ public class AssetRegistryTests
     }
 
     [Fact]
+    public void CancelledBetweenBuildingAndGoingLive_DestroysTheBuiltTree_WhichNeverRuns()
+    {
+        using var host = new HeadlessHost();
+        Node? built = null;
+        host.Assets.Register("ErrorNoAd", () => built = BuildPopup());
+        using var source = new CancellationTokenSource();
+
+        var load = host.Assets.InstantiateAsync("ErrorNoAd", null, source.Token);
+        host.RunFrame();
+        var view = built!.GetComponent<PopupView>()!;
+        source.Cancel();
+        host.RunFrame();
+
+        Assert.True(load.IsCanceled);
+        Assert.True(built.IsDestroyed);
+        Assert.NotEqual(LifecycleState.Enabled, view.State);
+        Assert.Empty(host.World.Roots);
+        Assert.Equal(0, host.Assets.LiveInstanceCount);
+    }
+
+    [Fact]
     public void InjectedReleaseFailure_StillDestroysTheInstance_ThenThrowsForTheCallerToLog()
     {
         using var host = new HeadlessHost();
@@ -169,7 +195,7 @@ public class AssetRegistryTests
 
         var load = host.Assets.InstantiateAsync("ErrorNoAd", parent);
         parent.Destroy();
-        host.RunFrame();
+        host.RunUntil(() => load.IsCompleted);
 
         Assert.IsType<InvalidOperationException>(load.Exception!.InnerException);
         Assert.All(built, n => Assert.True(n.IsDestroyed));

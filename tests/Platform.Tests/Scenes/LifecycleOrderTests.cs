@@ -53,7 +53,7 @@ public class LifecycleOrderTests
     }
 
     [Fact]
-    public void InstanceLoadedDuringAFirstFrame_IsCreatedAndEnabledAsAWholeAFrameLater_ThenStarts()
+    public void InstanceLoadedDuringAFirstFrame_IsCreatedAndEnabledAsAWholeTwoFramesLater_ThenStarts()
     {
         using var host = new HeadlessHost();
         host.Assets.Register("Popup", () => Popup("popup"));
@@ -62,15 +62,15 @@ public class LifecycleOrderTests
         starter.GetComponent<RecordingComponent>()!.OnFirstFrameAction = () => load = host.Assets.InstantiateAsync("Popup", starter);
         host.World.AddRoot(starter);
 
-        host.RunFrames(3);
+        host.RunFrames(4);
 
         Assert.NotNull(load!.Result);
         Assert.Equal(
             [
                 "starter:created@0", "starter:enabled@0", "starter:first@1",
-                "popup:created@2", "popup.body:created@2", "popup.button:created@2",
-                "popup:enabled@2", "popup.body:enabled@2", "popup.button:enabled@2",
-                "popup:first@3", "popup.body:first@3", "popup.button:first@3",
+                "popup:created@3", "popup.body:created@3", "popup.button:created@3",
+                "popup:enabled@3", "popup.body:enabled@3", "popup.button:enabled@3",
+                "popup:first@4", "popup.body:first@4", "popup.button:first@4",
             ],
             _journal);
     }
