@@ -5,8 +5,9 @@ namespace Orvane.Platform.Assets;
 
 /// <summary>
 /// Assets by address: node trees built by C# builders, scenes, and configuration objects read from JSON over
-/// code defaults. Every load completes at the next update after the request, like a real asynchronous load,
-/// so callers' code paths are the same headless and in the window. Main thread only.
+/// code defaults. Every load arrives at the next update after the request, like a real asynchronous load, so
+/// callers' code paths are the same headless and in the window (an instance goes live one update later still).
+/// Main thread only.
 /// </summary>
 public sealed class AssetRegistry : ISceneSource
 {
@@ -89,8 +90,9 @@ public sealed class AssetRegistry : ISceneSource
     public void ClearFailure(string address) => InjectFailure(address, AssetFailure.None);
 
     /// <summary>
-    /// Builds the asset at the next update and attaches it under <paramref name="parent"/> keeping its local placement
-    /// (at root level of the active scene when null), created and enabled. Null when the asset yields no instance.
+    /// Builds the asset at the next update and, at the update after, attaches it under <paramref name="parent"/>
+    /// keeping its local placement (at root level of the active scene when null), created and enabled. Null when the
+    /// asset yields no instance.
     /// </summary>
     public async Task<Node?> InstantiateAsync(string address, Node? parent = null, CancellationToken token = default)
     {
