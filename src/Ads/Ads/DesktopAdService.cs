@@ -203,7 +203,7 @@ public sealed class DesktopAdService : AdServiceBase
         dialog.Answered += accepted =>
         {
             Prefs.SetInt(ConsentKey, accepted ? 1 : 0);
-            Prefs.Save();
+            Prefs.SaveInBackground();
             Log.Info(accepted ? "Ads: consent given" : "Ads: consent refused");
             root.Destroy();
             answered(accepted);

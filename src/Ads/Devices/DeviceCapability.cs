@@ -118,7 +118,7 @@ public static class DeviceCapability
         if (error is not null) Log.Exception(error);
         prefs.SetString(DeviceCapabilityVersionKey, AppServices.Current.App.Version);
         if (found) prefs.SetInt(DeviceCapabilityResultKey, (int)category);
-        prefs.Save();
+        prefs.SaveInBackground();
         return category;
     }
 

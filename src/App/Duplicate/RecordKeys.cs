@@ -36,7 +36,7 @@ public static class RecordKeys
         }
         store.SetString(OwnerKey, code);
         // Kept at once: a run in another language must never find the plain keys unclaimed.
-        store.Save();
+        store.SaveInBackground();
         return true;
     }
 }

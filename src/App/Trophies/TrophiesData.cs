@@ -62,7 +62,7 @@ public sealed class TrophiesData
                 foreach (var trophy in Trophies) trophy.Serialize(writer);
             }
             Prefs.Current.SetString(StoreKey, Convert.ToBase64String(stream.ToArray()));
-            Prefs.Current.Save();
+            Prefs.Current.SaveInBackground();
         }
         catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException)
         {
@@ -106,6 +106,6 @@ public sealed class TrophiesData
     public static void Clear()
     {
         Prefs.Current.DeleteKey(StoreKey);
-        Prefs.Current.Save();
+        Prefs.Current.SaveInBackground();
     }
 }

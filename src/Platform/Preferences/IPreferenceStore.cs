@@ -30,4 +30,13 @@ public interface IPreferenceStore
 
     /// <summary>Writes the store to disk. Returns false, after logging, when the write failed; the values stay in memory.</summary>
     bool Save();
+
+    /// <summary>
+    /// Starts writing the store to disk on a background writer and returns at once, with the values as they are now.
+    /// A failure is logged and leaves the store dirty.
+    /// </summary>
+    void SaveInBackground();
+
+    /// <summary>Waits for the background saves asked for so far; false when <paramref name="timeout"/> passed first.</summary>
+    bool WaitForSaves(TimeSpan timeout);
 }

@@ -22,7 +22,7 @@ public sealed class PreferenceAutoSaver
         _interval = intervalSeconds;
     }
 
-    /// <summary>Returns true when it saved (successfully) on this tick.</summary>
+    /// <summary>Returns true when it started a save on this tick; the save runs in the background, so no frame waits for the disk.</summary>
     public bool Tick(double realTimeSeconds)
     {
         _lastSave ??= realTimeSeconds;
@@ -30,6 +30,9 @@ public sealed class PreferenceAutoSaver
             return false;
         _lastSave = realTimeSeconds;
         var store = _store();
-        return store.IsDirty && store.Save();
+        if (!store.IsDirty)
+            return false;
+        store.SaveInBackground();
+        return true;
     }
 }

@@ -5,7 +5,8 @@ namespace Orvane.Platform.Preferences;
 /// <summary>
 /// The current preference store for code that has no store handed to it (the static player-data helpers).
 /// The first read opens the store of <see cref="AppPaths.DataFolder"/>; tests and hosts may set another.
-/// Whatever store is current when the process exits is saved then, if it has unsaved changes.
+/// Whatever store is current when the process exits is saved then, if it has unsaved changes, once its background
+/// saves have finished.
 /// </summary>
 public static class Prefs
 {
@@ -26,11 +27,17 @@ public static class Prefs
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            IPreferenceStore? replaced;
             lock (Gate)
             {
                 HookExit();
+                replaced = _current;
                 _current = value;
             }
+
+            // The store that goes finishes its writes, so its folder can be opened again or removed at once.
+            if (replaced is not null && !ReferenceEquals(replaced, value))
+                replaced.WaitForSaves(ExitWait);
         }
     }
 
@@ -56,6 +63,13 @@ public static class Prefs
 
     public static bool SaveIfDirty() => !Current.IsDirty || Current.Save();
 
+    public static void SaveInBackground() => Current.SaveInBackground();
+
+    public static bool WaitForSaves(TimeSpan timeout) => Current.WaitForSaves(timeout);
+
+    /// <summary>Long enough for any save that is not hung: the folder lock alone is waited for up to 10 s.</summary>
+    public static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(15);
+
     private static void HookExit()
     {
         if (_exitHooked)
@@ -65,7 +79,11 @@ public static class Prefs
         {
             IPreferenceStore? store;
             lock (Gate) store = _current;
-            if (store is { IsDirty: true })
+            if (store is null)
+                return;
+            // A background save that failed is tried once more here.
+            store.WaitForSaves(ExitWait);
+            if (store.IsDirty)
                 store.Save();
         };
     }

@@ -17,6 +17,7 @@ public class DamagedValueTests : AppFixture
         var id = UserDataHelper.UserId;
 
         Assert.Equal("00000000-0000-0000-0000-000000000001", id);
+        Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
         Assert.False(store.IsDirty);
         Assert.Equal(900, UserDataHelper.GetEloScore());
 

@@ -76,6 +76,7 @@ public class PlayerDataStoreTests : AppFixture
             Assert.False(UserDataHelper.HasUserId);
             UserDataHelper.DefineUserId();
 
+            Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
             Assert.False(store.IsDirty); // the id was saved at once, with the experiment before it
             Assert.Equal("00000000-0000-0000-0000-000000000001", UserDataHelper.UserId);
             Assert.Equal("Home:1", ExperimentHelper.GetExperimentName());
@@ -100,6 +101,7 @@ public class PlayerDataStoreTests : AppFixture
         var id = UserDataHelper.UserId;
 
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", id);
+        Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
         Assert.False(store.IsDirty);
         Assert.Equal(id, UserDataHelper.UserId);
     }

@@ -12,6 +12,7 @@ public class SuggestionStockTests : AppFixture
         var store = StartOnDisk();
 
         Assert.Equal(5, UserDataHelper.GetSuggestionCount());
+        Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
         Assert.False(store.IsDirty);
         Assert.Equal(5, Prefs.GetInt("sc"));
         Assert.Equal(5, UserDataHelper.GetSuggestionCount());

@@ -35,6 +35,8 @@ public sealed class DamagedPlayerDataTests : IDisposable
         _v.Start();
         UserDataHelper.SetEloScore(700);
         UserDataHelper.SaveGameData();
+        // On disk before the next save is asked for (else the two fold into one write), so the backup holds it.
+        Assert.True(Prefs.WaitForSaves(TimeSpan.FromSeconds(10)));
         UserDataHelper.SetEloScore(800);
         UserDataHelper.SaveGameData();
         var saved = _v.SavedGame;
@@ -106,6 +108,8 @@ public sealed class DamagedPlayerDataTests : IDisposable
     /// <summary>Damages the folder as the case says; returns what must be found kept aside.</summary>
     private byte[][] Inflict(Damage damage, string savedGame)
     {
+        // The saves started in play land before the files are damaged, as they would before a crash.
+        Assert.True(Prefs.WaitForSaves(TimeSpan.FromSeconds(10)));
         switch (damage)
         {
             case Damage.SavedGameCutInHalf:

@@ -21,6 +21,22 @@ public class PreferencesFacadeTests
         Assert.False(store.IsDirty);
     }
 
+    [Fact]
+    public void ReplacingTheCurrentStore_LetsItsBackgroundSavesLandFirst()
+    {
+        using var folder = new PreferencesTestFolder();
+        var store = folder.Open();
+        Prefs.Current = store;
+        Prefs.SetString("tutorial", "seen");
+        Prefs.SaveInBackground();
+
+        // What a test's teardown does before it removes the folder.
+        Prefs.Current = PreferenceStore.InMemory();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal("seen", PreferenceStore.Open(folder.Path).GetString("tutorial"));
+    }
+
     [Theory]
     [InlineData("/over", "/env", "/xdg", "/home/u", "/over")]
     [InlineData(null, "/env", "/xdg", "/home/u", "/env")]

@@ -11,7 +11,8 @@ namespace UserData.Helpers;
 /// <summary>
 /// The player's identity, settings, game in progress, ratings, avatars and flags, kept in the preference store.
 /// Only <see cref="DefineUserId"/>, the first <see cref="GetSuggestionCount"/> and <see cref="SaveGameData"/> force a
-/// save; every other write waits for the store's own saving.
+/// save; every other write waits for the store's own saving. The forced saves start at once but run in the
+/// background, as they come on the main thread, in a frame of start-up or play.
 /// </summary>
 public static class UserDataHelper
 {
@@ -36,11 +37,11 @@ public static class UserDataHelper
         }
     }
 
-    /// <summary>A new random GUID (8-4-4-4-12) under "uid", saved to disk at once.</summary>
+    /// <summary>A new random GUID (8-4-4-4-12) under "uid", its save to disk started at once.</summary>
     public static void DefineUserId()
     {
         Prefs.SetString(PreferenceKeys.UserIdKey, AppServices.Current.Guids.NewGuidText());
-        Prefs.Save();
+        Prefs.SaveInBackground();
     }
 
     /// <summary>Set-once: rating the game cannot be undone.</summary>
@@ -227,7 +228,7 @@ public static class UserDataHelper
         Prefs.SetInt(PreferenceKeys.SuggestionCountKey, WelcomeSuggestionCount);
         AnalyticsManager.Instance.VirtualCurrency(Currency.SuggestedWord, Reason.WelcomePack,
             WelcomeSuggestionCount, WelcomeSuggestionCount, false);
-        Prefs.Save();
+        Prefs.SaveInBackground();
         return WelcomeSuggestionCount;
     }
 
@@ -243,14 +244,14 @@ public static class UserDataHelper
         Prefs.SetInt(PreferenceKeys.SuggestionCountKey, stock - 1);
     }
 
-    public static void SaveGameData() => Prefs.Save();
+    public static void SaveGameData() => Prefs.SaveInBackground();
 
     private static IPreferenceStore? s_toldStore;
 
     /// <summary>
     /// True once per store when opening it lost what was saved since its last good save: the current file was
     /// damaged and an older copy, what the damaged file still held, or nothing was used (the damaged files are
-    /// kept aside by the store). The store is saved at once, so the file is whole again and the next run has
+    /// kept aside by the store). The store's save starts at once, so the file is whole again and the next run has
     /// nothing to tell.
     /// </summary>
     public static bool TakeProgressLostNotice()
@@ -260,7 +261,7 @@ public static class UserDataHelper
         if (store is not PreferenceStore { LoadResult: PreferenceLoadResult.RecoveredFromBackup or PreferenceLoadResult.Salvaged or PreferenceLoadResult.Unreadable })
             return false;
         s_toldStore = store;
-        store.Save();
+        store.SaveInBackground();
         return true;
     }
 }
