@@ -63,6 +63,7 @@ internal static class GameWindow
         if (startupJit is not null)
         {
             startupJit.ScreenReady = () => StartupJitProfile.IsScreenReady(ui.Blocker);
+            if (options.RecordStartup) game.Loop.Time.TimeScale = StartupJitProfile.TrainingTimeScale;
             game.Loop.AddStep(FramePhase.EndOfFrame, startupJit);
         }
         if (options.StateFile is { } stateFile) game.Loop.AddStep(FramePhase.EndOfFrame, new StateFileStep(stateFile, game, ui, window.Screen));

@@ -28,6 +28,12 @@ internal sealed class StartupJitProfile : IFrameStep
     /// <summary>Where the first screen never gets ready (a popup waits for the player), the recording stops anyway.</summary>
     public static readonly TimeSpan RecordAtMost = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// A training start runs game time this much faster: the same code in fewer frames, the board's entry in a second
+    /// instead of three and a half. Its profile served a real start as well as one recorded at the game's own pace.
+    /// </summary>
+    public const double TrainingTimeScale = 4;
+
     public const string FolderName = "cache";
 
     /// <summary>A returning player's start; a new install's first start runs other code and has its own.</summary>
