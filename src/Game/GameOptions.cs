@@ -13,7 +13,8 @@ internal sealed record GameOptions
         "usage: play [--lang en|fr|de|it|pt|es] [--data-dir FOLDER] [--screenshot FILE.png [--frames N]]\n" +
         "            [--board-preview empty13|empty15|tiles|drag|zoom|full|full-dark|full-zoom]  (development: the board screen alone)\n" +
         "            [--state-file FILE]  (testing: keeps FILE written with what the game shows, its buttons in window pixels)\n" +
-        "            [--frame-stats]  (logs frame and draw times, draw calls and texture switches every few seconds)";
+        "            [--frame-stats]  (logs frame and draw times, draw calls and texture switches every few seconds)\n" +
+        "            [--record-startup --data-dir FOLDER]  (build: starts unseen on a throw-away FOLDER, records the start-up compile profile beside the game, quits)";
 
     public const int DefaultScreenshotFrames = 60;
 
@@ -33,6 +34,12 @@ internal sealed record GameOptions
     /// <summary>Logs what the frames cost every few seconds.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>
+    /// A training start at build time: the window is not shown, nothing is uploaded, and the game quits once its
+    /// start-up compile profile is written. It plays a player on <see cref="DataDir"/>, which must be given.
+    /// </summary>
+    public bool RecordStartup { get; init; }
+
     /// <summary>Development only: shows the board screen alone in this state instead of starting the app.</summary>
     public string? BoardPreview { get; init; }
 
@@ -49,6 +56,11 @@ internal sealed record GameOptions
             if (arg == "--frame-stats")
             {
                 options = options with { FrameStats = true };
+                continue;
+            }
+            if (arg == "--record-startup")
+            {
+                options = options with { RecordStartup = true };
                 continue;
             }
             if (i + 1 >= args.Count || arg is not ("--lang" or "--data-dir" or "--screenshot" or "--frames" or "--board-preview" or "--state-file"))
@@ -80,6 +92,17 @@ internal sealed record GameOptions
                     options = options with { Frames = frames };
                     break;
             }
+        }
+        // Never on the player's own data: a training start would make them a returning player, or spoil their profile.
+        if (options.RecordStartup && options.DataDir is null)
+        {
+            error = "--record-startup needs --data-dir FOLDER, a throw-away one";
+            return options;
+        }
+        if (options.RecordStartup && (options.ScreenshotPath is not null || options.BoardPreview is not null))
+        {
+            error = "--record-startup runs a start of its own, without --screenshot or --board-preview";
+            return options;
         }
         lang ??= environment(LanguageVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : null;
         if (lang is null) return options;

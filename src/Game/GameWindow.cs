@@ -29,7 +29,11 @@ internal static class GameWindow
         var baseDir = AppContext.BaseDirectory;
         if (options.DataDir is not null) AppPaths.OverrideDataFolder(options.DataDir);
         Prefs.Current = PreferenceStore.Open(AppPaths.DataFolder);
-        var startupJit = StartupJitProfile.Start(baseDir, AppPaths.DataFolder, firstStart: !UserData.Helpers.UserDataHelper.HasUserId);
+        // The board preview runs other code than a start: its profile would spoil the next start's.
+        var startupJit = options.BoardPreview is not null ? null
+            : StartupJitProfile.Start(baseDir, AppPaths.DataFolder, firstStart: !UserData.Helpers.UserDataHelper.HasUserId, training: options.RecordStartup);
+        // A training start must not look like a player to the analytics: its events stay in its throw-away folder.
+        if (options.RecordStartup) Tarvik.Common.Analytics.AnalyticsManager.Instance.Settings = new Tarvik.Analytics.AnalyticsSettings();
         Localizer.Current = new Localizer(new FileStringTableSource(Path.Combine(baseDir, "strings")), options.Locale);
         VersusEngineAssets.Current = EngineAssets(baseDir);
 
@@ -37,7 +41,7 @@ internal static class GameWindow
         RaylibHost window;
         try
         {
-            window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir) });
+            window = new RaylibHost(game, new RaylibWindowOptions { Title = "Orvane", FontPath = FontPath(baseDir), Hidden = options.RecordStartup });
         }
         catch (WindowUnavailableException e)
         {
@@ -56,14 +60,20 @@ internal static class GameWindow
         var autoSaver = new PreferenceAutoSaver(() => Prefs.Current);
         game.Loop.AddStep(FramePhase.EndOfFrame, new AutoSaveStep(autoSaver));
         game.Loop.AddStep(FramePhase.Input, new ScreenSizeStep(window.Screen), order: -500);
-        if (startupJit is not null) game.Loop.AddStep(FramePhase.EndOfFrame, startupJit);
+        if (startupJit is not null)
+        {
+            startupJit.ScreenReady = () => StartupJitProfile.IsScreenReady(ui.Blocker);
+            if (options.RecordStartup) game.Loop.Time.TimeScale = StartupJitProfile.TrainingTimeScale;
+            game.Loop.AddStep(FramePhase.EndOfFrame, startupJit);
+        }
         if (options.StateFile is { } stateFile) game.Loop.AddStep(FramePhase.EndOfFrame, new StateFileStep(stateFile, game, ui, window.Screen));
 
         AppContent.Register(game.Assets);
         if (options.BoardPreview is { } preview) ShowBoardPreview(game, preview);
         else AppContent.StartBoot(game.World);
 
-        var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames) : RunUntilClosed(window);
+        var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames)
+            : options.RecordStartup ? RecordStartup(window, startupJit) : RunUntilClosed(window);
         FinishClosing(window, game.Lifecycle.Close());
         // The background saves still writing land first; what is left unsaved, or failed there, is written now.
         Prefs.WaitForSaves(Prefs.ExitWait);
@@ -86,6 +96,18 @@ internal static class GameWindow
     {
         window.Run();
         return 0;
+    }
+
+    /// <summary>Until the start-up compile profile is written, then quits as a player closing the window would.</summary>
+    private static int RecordStartup(RaylibHost window, StartupJitProfile? profile)
+    {
+        if (profile is null)
+        {
+            Log.Error("No folder for the start-up compile profile: nothing to record");
+            return 1;
+        }
+        window.Run(() => profile.Written);
+        return window.ShouldClose ? 1 : 0;
     }
 
     /// <summary>Frames for the app's closing work (the last analytics save, which resumes on the main thread).</summary>

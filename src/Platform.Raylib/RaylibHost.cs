@@ -40,6 +40,7 @@ public sealed class RaylibHost : IDisposable
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (host.Loop.Settings.VSync) flags |= ConfigFlags.VSyncHint;
+            if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
             Rl.SetConfigFlags(flags);
             Rl.InitWindow(options.Width, options.Height, options.Title);
             if (!Rl.IsWindowReady()) throw new WindowUnavailableException("the windowing system refused it (no OpenGL?)");
@@ -55,6 +56,7 @@ public sealed class RaylibHost : IDisposable
             Renderer = new RaylibRenderer(Screen, Resources);
             Input = new RaylibInputDevice(Screen);
             Audio = new RaylibAudioDevice(options.Audio);
+            if (options.Hidden && Audio.IsAvailable) Rl.SetMasterVolume(0);
         }
         catch
         {

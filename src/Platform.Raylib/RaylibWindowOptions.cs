@@ -30,4 +30,10 @@ public sealed class RaylibWindowOptions
 
     /// <summary>False skips the audio device entirely (tools, tests); without a sound card it is skipped anyway.</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>
+    /// Opens the window without showing it, silent: a run nobody watches (a training start at build time) that still
+    /// draws and plays its sounds through the same code as a shown one.
+    /// </summary>
+    public bool Hidden { get; init; }
 }

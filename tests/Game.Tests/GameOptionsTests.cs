@@ -35,6 +35,9 @@ public sealed class GameOptionsTests
     [InlineData("--bogus", "1")]
     [InlineData("--board-preview", "crowded")]
     [InlineData("--lang")]
+    [InlineData("--record-startup")]
+    [InlineData("--record-startup", "--data-dir", "d", "--screenshot", "s.png")]
+    [InlineData("--board-preview", "zoom", "--record-startup", "--data-dir", "d")]
     public void BadArguments_AreReportedNotGuessed(params string[] args)
     {
         GameOptions.Parse(args, NoEnvironment, out var error);
@@ -63,6 +66,17 @@ public sealed class GameOptionsTests
         Assert.True(Path.IsPathFullyQualified(options.DataDir!));
         Assert.Equal(12, options.Frames);
         Assert.True(Locales.All.Count == 6);
+    }
+
+    [Fact]
+    public void RecordStartup_IsAFlag_OnTheDataFolderGiven()
+    {
+        var options = GameOptions.Parse(["--data-dir", "d", "--record-startup"], NoEnvironment, out var error);
+
+        Assert.Null(error);
+        Assert.True(options.RecordStartup);
+        Assert.True(Path.IsPathFullyQualified(options.DataDir!));
+        Assert.False(GameOptions.Parse([], NoEnvironment, out _).RecordStartup);
     }
 
     [Fact]
