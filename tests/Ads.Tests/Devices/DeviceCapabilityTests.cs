@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Orvane.DeviceListWriter;
+using Orvane.Platform.Hosting;
 using Orvane.Platform.Logging;
 using Orvane.Platform.Preferences;
 using Tarvik.Performance.Devices;
@@ -114,14 +115,20 @@ public sealed class DeviceCapabilityTests : AdsFixture
     }
 
     [Fact]
-    public async Task CallersAskingTogether_ShareOneRead()
+    public void CallersAskingTogether_ShareOneRead()
     {
         WriteList(Entry(Model, 0));
+        // With a main thread the read ends there, at a frame: the second caller surely asks while the first reads.
+        using var host = new HeadlessHost();
+        var reads = 0;
+        DeviceCapability.ModelSource = () => { reads++; return Model; };
         var first = DeviceCapability.GetDeviceCategory();
         var second = DeviceCapability.GetDeviceCategory();
 
         Assert.Same(first, second);
-        Assert.Equal(DeviceCapability.Category.NoBanner, await first);
+        host.RunUntil(() => first.IsCompleted, TimeSpan.FromSeconds(30));
+        Assert.Equal(DeviceCapability.Category.NoBanner, first.Result);
+        Assert.Equal(1, reads);
     }
 
     [Fact]
