@@ -75,8 +75,6 @@ internal static class GameWindow
         var result = options.ScreenshotPath is { } path ? RunForScreenshot(window, path, options.Frames)
             : options.RecordStartup ? RecordStartup(window, startupJit) : RunUntilClosed(window);
         FinishClosing(window, game.Lifecycle.Close());
-        // The background saves still writing land first; what is left unsaved, or failed there, is written now.
-        Prefs.WaitForSaves(Prefs.ExitWait);
         Prefs.SaveIfDirty();
         return result;
     }

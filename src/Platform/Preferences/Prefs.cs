@@ -61,7 +61,11 @@ public static class Prefs
 
     public static bool Save() => Current.Save();
 
-    public static bool SaveIfDirty() => !Current.IsDirty || Current.Save();
+    /// <summary>
+    /// Everything on disk: the background saves under way land first, then what is still unsaved (or failed there)
+    /// is written; what the quit calls.
+    /// </summary>
+    public static bool SaveIfDirty() => SaveIfDirty(Current);
 
     public static void SaveInBackground() => Current.SaveInBackground();
 
@@ -79,12 +83,14 @@ public static class Prefs
         {
             IPreferenceStore? store;
             lock (Gate) store = _current;
-            if (store is null)
-                return;
-            // A background save that failed is tried once more here.
-            store.WaitForSaves(ExitWait);
-            if (store.IsDirty)
-                store.Save();
+            if (store is not null)
+                SaveIfDirty(store);
         };
+    }
+
+    private static bool SaveIfDirty(IPreferenceStore store)
+    {
+        store.WaitForSaves(ExitWait);
+        return !store.IsDirty || store.Save();
     }
 }
